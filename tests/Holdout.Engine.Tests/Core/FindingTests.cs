@@ -1,0 +1,111 @@
+using Holdout.Engine.Hosting;
+using Holdout.Engine.Objects;
+
+namespace Holdout.Engine.Tests.Core;
+
+public class FindingTests
+{
+    private readonly HeadlessHost host = new();
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, keepWorld: false);
+        return go;
+    }
+
+    [Fact]
+    public void Find_by_name_returns_the_first_active_match()
+    {
+        var hidden = new GameObject("Target");
+        hidden.SetActive(false);
+        var shown = new GameObject("Target");
+        Assert.Same(shown, host.World.Find("Target"));
+    }
+
+    [Fact]
+    public void Find_by_root_path_and_relative_child_path()
+    {
+        var canvas = new GameObject("Canvas");
+        var aim = Child(canvas, "AimInput");
+        var fx = Child(aim, "Fx");
+        var flare = Child(fx, "Flare");
+        Assert.Same(aim, host.World.Find("Canvas/AimInput"));
+        Assert.Same(aim, host.World.Find("/Canvas/AimInput"));
+        Assert.Null(host.World.Find("AimInput/Fx"));
+        Assert.Same(flare.Transform, aim.Transform.Find("Fx/Flare"));
+        Assert.Null(aim.Transform.Find("Fx/Nothing"));
+    }
+
+    [Fact]
+    public void Deep_child_search_prefers_direct_children_then_depth_first_with_inactive_included()
+    {
+        var root = new GameObject("Root");
+        var a = Child(root, "A");
+        var deepInA = Child(Child(a, "A1"), "Barrel");
+        var b = Child(root, "B");
+        var deepInB = Child(b, "Barrel");
+        Assert.Same(deepInA.Transform, root.Transform.FindDeepChild("Barrel"));
+
+        var direct = Child(root, "Barrel");
+        direct.SetActive(false);
+        Assert.Same(direct.Transform, root.Transform.FindDeepChild("Barrel"));
+        Assert.NotSame(deepInB, direct);
+    }
+
+    [Fact]
+    public void Tags_and_components_respect_activity()
+    {
+        var p1 = new GameObject("P1") { Tag = "spawnPoint" };
+        var p2 = new GameObject("P2") { Tag = "spawnPoint" };
+        var off = new GameObject("P3") { Tag = "spawnPoint" };
+        off.SetActive(false);
+        off.AddComponent<Recorder>();
+        p1.AddComponent<Recorder>();
+
+        Assert.Equal([p1, p2], host.World.FindAllWithTag("spawnPoint"));
+        Assert.Single(host.World.FindObjectsOfType<Recorder>());
+        Assert.Equal(2, host.World.FindObjectsOfType<Recorder>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void Components_in_children_and_the_root_of_a_hierarchy()
+    {
+        var root = new GameObject("Root");
+        var mid = Child(root, "Mid");
+        var leaf = Child(mid, "Leaf");
+        var r = leaf.AddComponent<Recorder>();
+        Assert.Same(r, root.GetComponentInChildren<Recorder>());
+        leaf.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(r, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Same(root.Transform, leaf.Transform.Root);
+    }
+
+    [Fact]
+    public void Layers_by_name_and_masks()
+    {
+        var layers = host.World.Layers;
+        layers.Define(8, "dynamic_object");
+        Assert.Equal(8, layers.NameToLayer("dynamic_object"));
+        Assert.Equal(-1, layers.NameToLayer("missing"));
+        Assert.Equal((1 << 8) | 1, layers.GetMask("dynamic_object", "Default", "missing"));
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a//b")]
+    [InlineData("a\\b")]
+    [InlineData("C:/x")]
+    [InlineData("")]
+    public void Resource_paths_are_validated(string path) =>
+        Assert.Throws<ArgumentException>(() => host.World.Resources.Load<GameObject>(path));
+
+    [Fact]
+    public void A_missing_resource_is_null_and_logged()
+    {
+        Assert.Null(host.World.Resources.Load<GameObject>("Nope/Nothing"));
+        Assert.True(host.LogCapture.Contains(Logging.LogLevel.Warning, "Nope/Nothing"));
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Holdout.Engine.Hosting;
+using Holdout.Engine.Mathematics;
+using Holdout.Engine.Objects;
+
+namespace Holdout.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private readonly HeadlessHost host = new();
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Positive_turn_about_up_turns_forward_to_the_right()
+    {
+        var go = new GameObject("Head");
+        go.Transform.LocalRotation = Geometry.AngleAxis(90f, Vector3.UnitY);
+        Near(Vector3.UnitX, go.Transform.Forward);
+    }
+
+    [Fact]
+    public void Negative_turn_about_right_tilts_forward_up()
+    {
+        var go = new GameObject("Gun");
+        go.Transform.RotateLocal(Vector3.UnitX, -30f);
+        Assert.True(go.Transform.Forward.Y > 0.49f);
+    }
+
+    [Fact]
+    public void Euler_angles_apply_z_then_x_then_y_and_read_back()
+    {
+        var q = Geometry.Euler(20f, 30f, 40f);
+        var manual = Geometry.AngleAxis(30f, Vector3.UnitY) * Geometry.AngleAxis(20f, Vector3.UnitX) * Geometry.AngleAxis(40f, Vector3.UnitZ);
+        Assert.True(Geometry.Angle(q, manual) < 0.01f);
+        Near(new Vector3(20f, 30f, 40f), Geometry.ToEuler(q), 0.01f);
+    }
+
+    [Fact]
+    public void Children_follow_their_parent_and_keep_world_placement_on_reparent()
+    {
+        var parent = new GameObject("P");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = Geometry.AngleAxis(90f, Vector3.UnitY);
+        var child = new GameObject("C");
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+
+        parent.Transform.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(2, 5, 0), child.Transform.Position);
+
+        child.Transform.SetParent(null);
+        Near(new Vector3(2, 5, 0), child.Transform.Position);
+        Assert.Contains(child, host.World.Roots);
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target()
+    {
+        var go = new GameObject("Eye");
+        go.Transform.Position = new Vector3(1, 2, 3);
+        go.Transform.LookAt(new Vector3(1, 2, 10));
+        Near(Vector3.UnitZ, go.Transform.Forward);
+        go.Transform.LookAt(new Vector3(-4, 2, 3));
+        Near(-Vector3.UnitX, go.Transform.Forward);
+    }
+
+    [Fact]
+    public void A_child_cannot_become_its_own_ancestor()
+    {
+        var a = new GameObject("A");
+        var b = new GameObject("B");
+        b.Transform.SetParent(a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Fact]
+    public void Random_ranges_follow_inclusive_float_and_exclusive_int_rules()
+    {
+        var rng = new RandomSource(7);
+        for (var i = 0; i < 2000; i++)
+        {
+            Assert.InRange(rng.Range(2f, 4f), 2f, 4f);
+            Assert.InRange(rng.Range(1, 5), 1, 4);
+            Assert.True(rng.InsideUnitSphere().LengthSquared() <= 1f);
+        }
+        Assert.Equal(3, rng.Range(3, 3));
+        var again = new RandomSource(7);
+        var first = new RandomSource(7).Range(0f, 1f);
+        Assert.Equal(first, again.Range(0f, 1f));
+    }
+}
