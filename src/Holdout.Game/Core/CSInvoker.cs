@@ -1,0 +1,128 @@
+using System.Collections;
+using Holdout.Engine;
+using Holdout.Engine.Logging;
+using Holdout.Engine.Objects;
+using Holdout.Engine.Timing;
+
+namespace Holdout.Game.Core;
+
+/// <summary>
+/// Runs actions later: once at the end of the current frame, or once after a delay of real time, so delays keep
+/// their pace while the game is slowed or paused through the time scale.
+/// </summary>
+public sealed class CSInvoker : Behaviour
+{
+    public static CSInvoker? ins;
+
+    public readonly List<ActionData> listActions = [];
+    public readonly List<ActionData> listActionsToAdd = [];
+
+    static CSInvoker() => StaticResets.Register(() => ins = null);
+
+    /// <summary>One scheduled call: its action, the value passed and the real seconds still to wait.</summary>
+    public sealed class ActionData(Action<object?> action, object? param, float time)
+    {
+        public Action<object?> action { get; } = action;
+        public object? param { get; } = param;
+        public float time { get; set; } = time;
+    }
+
+    protected override void Awake()
+    {
+        if (ins is null || !ins.IsAlive)
+            ins = this;
+    }
+
+    public static void invokeLaterFrame(Action action) => Instance().insInvokeLaterFrame(action);
+
+    public static void invokeLaterFrame(Action<object?> action, object? param) => Instance().insInvokeLaterFrame(action, param);
+
+    public void insInvokeLaterFrame(Action action) => StartOrDefer(invokeLater(action));
+
+    public void insInvokeLaterFrame(Action<object?> action, object? param) => StartOrDefer(invokeLater(action, param));
+
+    public IEnumerator invokeLater(Action action)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Run(action);
+    }
+
+    public IEnumerator invokeLater(Action<object?> action, object? param)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Run(() => action(param));
+    }
+
+    public static void invoke(Action action, float time, object? param = null) => Instance().inInvoke(_ => action(), param, time);
+
+    public static void invoke(Action<object?> action, float time, object? param) => Instance().inInvoke(action, param, time);
+
+    public void inInvoke(Action<object?> action, object? param, float time) => listActionsToAdd.Add(new ActionData(action, param, time));
+
+    protected override void Update()
+    {
+        if (listActionsToAdd.Count > 0)
+        {
+            listActions.AddRange(listActionsToAdd);
+            listActionsToAdd.Clear();
+        }
+        var dt = World.Time.UnscaledDeltaTime;
+        // Due actions leave the list before they run, so none can run twice even if another throws.
+        for (var i = 0; i < listActions.Count; i++)
+        {
+            var a = listActions[i];
+            a.time -= dt;
+            if (a.time > 0f)
+                continue;
+            listActions.RemoveAt(i);
+            i--;
+            try
+            {
+                a.action(a.param);
+            }
+            catch (Exception e)
+            {
+                Log.Current.Exception(e, "Scheduled action failed");
+            }
+        }
+    }
+
+    private void StartOrDefer(IEnumerator routine)
+    {
+        if (IsActiveAndEnabled)
+            StartCoroutine(routine);
+        else
+            World.AtEndOfFrame(() => Drain(routine));
+    }
+
+    private static void Drain(IEnumerator routine)
+    {
+        while (routine.MoveNext())
+        {
+        }
+    }
+
+    private static void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Current.Exception(e, "End-of-frame action failed");
+        }
+    }
+
+    /// <summary>The live instance; a scene without one gets one, so scheduled work is never lost.</summary>
+    private static CSInvoker Instance()
+    {
+        if (ins is not null && ins.IsAlive)
+            return ins;
+        var world = World.RequireCurrent();
+        world.Log.Warning("No CSInvoker in the scene; creating one.");
+        var created = new GameObject("CSInvoker").AddComponent<CSInvoker>();
+        ins = created;
+        return created;
+    }
+}
