@@ -1,0 +1,3 @@
+using Holdout.Bench;
+
+return BenchmarkRunner.Run(args);
