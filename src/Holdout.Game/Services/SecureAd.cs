@@ -1,0 +1,87 @@
+using System.Collections;
+using Holdout.Engine;
+using Holdout.Engine.Objects;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Timing;
+
+namespace Holdout.Game.Services;
+
+/// <summary>
+/// The persistent ad-layer object. Its watchdog rewrites the global time scale about every 0.1 s of real time:
+/// 0 behind the no-connection panel while offline, 0.0001 while paused, 0.01 during a slow-motion kill, else 1.
+/// </summary>
+public sealed class SecureAd : Behaviour
+{
+    public const float PausedTimeScale = 0.0001f;
+    public const float SlowMotionTimeScale = 0.01f;
+    private const float CheckInterval = 0.1f;
+
+    public static SecureAd? ins;
+
+    /// <summary>True while a slow-motion kill is in flight.</summary>
+    public bool time_bool;
+
+    /// <summary>While false the next frame starts a check; true while one runs, or for good when switched off.</summary>
+    public bool networkPanelReadyToOpen;
+
+    /// <summary>True while a mission is paused; every scene load clears it.</summary>
+    public bool isPaused;
+
+    public GameObject? NetworkPanel;
+
+    static SecureAd() => StaticResets.Register(() => ins = null);
+
+    public static SecureAd? Ins => ins is not null && ins.IsAlive ? ins : null;
+
+    protected override void Awake()
+    {
+        if (Ins is not null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        ins = this;
+        World.DontDestroyOnLoad(GameObject);
+        World.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ins == this)
+        {
+            World.SceneLoaded -= OnSceneLoaded;
+            ins = null;
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene) => isPaused = false;
+
+    protected override void Update()
+    {
+        if (!networkPanelReadyToOpen)
+            StartCoroutine(Check());
+    }
+
+    public void check_time_timescale() =>
+        World.Time.TimeScale = isPaused ? PausedTimeScale : time_bool ? SlowMotionTimeScale : 1f;
+
+    /// <summary>Bound to the retry button of the no-connection panel.</summary>
+    public void RetryForNetwork() => StartCoroutine(Check());
+
+    private IEnumerator Check()
+    {
+        networkPanelReadyToOpen = true;
+        yield return new WaitForSecondsRealtime(CheckInterval);
+        if (World.Platform.IsNetworkReachable)
+        {
+            check_time_timescale();
+            NetworkPanel?.SetActive(false);
+            networkPanelReadyToOpen = false;
+        }
+        else
+        {
+            World.Time.TimeScale = 0f;
+            NetworkPanel?.SetActive(true);
+        }
+    }
+}
