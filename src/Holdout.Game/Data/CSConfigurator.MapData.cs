@@ -20,7 +20,7 @@ public sealed partial class CSConfigurator
     {
         var asset = World.Resources.Load<TextAsset>(MapDataResourcePath)
             ?? throw new CSMapDataException($"The map data asset '{MapDataResourcePath}' is not registered.");
-        listMap = Parse(asset.Text, RegisteredSceneNames());
+        listMap = Parse(asset.Text, RegisteredSceneNames()).AsReadOnly();
     }
 
     /// <summary>
@@ -31,7 +31,7 @@ public sealed partial class CSConfigurator
     {
         try
         {
-            listMap = Parse(jsonString, RegisteredSceneNames());
+            listMap = Parse(jsonString, RegisteredSceneNames()).AsReadOnly();
             return true;
         }
         catch (CSMapDataException e)

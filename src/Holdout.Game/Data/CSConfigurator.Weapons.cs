@@ -29,7 +29,7 @@ public sealed partial class CSConfigurator
     /// <summary>Seconds between two launches of the M4A1VIP's grenade launcher.</summary>
     public float GetM4A1VIPLaunchCoolDownTime() => 35f;
 
-    private static List<CSGunConfigurator> BuildGunCatalogue() =>
+    private static IReadOnlyList<CSGunConfigurator> BuildGunCatalogue() =>
     [
         //  gun            dmg  acc  fRate   reload  reCoil         upgrade prices           clip max  price pack rank buyNowGold buyDollar
         Row(QVGun.Glock,   20,  38,  0.25f,  2.292f, 1f,   GlockSteps(3000, 5000, 8000),        7, 120, 12, 10,  0,     0,      0,
@@ -51,20 +51,20 @@ public sealed partial class CSConfigurator
     ];
 
     private static CSGunConfigurator Row(
-        QVGun gun, float dmg, float acc, float fRate, float reload, float reCoil, CSGunTechnicalProperties[] steps,
+        QVGun gun, float dmg, float acc, float fRate, float reload, float reCoil, IReadOnlyList<CSGunTechnicalProperties> steps,
         int clipSize, int maxBullet, int bulletPrice, int bulletPack, int rankRequire, long buyNowGold, long buyDollar, string description) =>
         new(gun, new CSGunTechnicalProperties(dmg, acc, fRate, reload, reCoil, 0), steps,
             clipSize, maxBullet, bulletPrice, bulletPack, rankRequire, buyNowGold, buyDollar, description);
 
     // The pistol's steps leave its recoil alone and speed up its reload less than the other weapons' steps do.
-    private static CSGunTechnicalProperties[] GlockSteps(long star1, long star2, long star3) =>
+    private static IReadOnlyList<CSGunTechnicalProperties> GlockSteps(long star1, long star2, long star3) =>
     [
         new(0.2f, -0.1f, -0.1f, -0.05f, 0f, star1),
         new(0.3f, -0.2f, -0.2f, -0.1f, 0f, star2),
         new(0.4f, -0.3f, -0.3f, -0.15f, 0f, star3),
     ];
 
-    private static CSGunTechnicalProperties[] StandardSteps(long star1, long star2, long star3) =>
+    private static IReadOnlyList<CSGunTechnicalProperties> StandardSteps(long star1, long star2, long star3) =>
     [
         new(0.2f, -0.1f, -0.1f, -0.2f, -0.2f, star1),
         new(0.3f, -0.2f, -0.15f, -0.3f, -0.4f, star2),

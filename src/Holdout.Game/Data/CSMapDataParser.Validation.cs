@@ -23,7 +23,7 @@ public static partial class CSMapDataParser
             throw Fail(level, "the mission has no waves.");
         var hitPointMul = map.spawnData.hitPointMul;
         if (!float.IsFinite(hitPointMul) || hitPointMul <= 0f)
-            throw Fail(level, $"hitPointMul {hitPointMul.ToString(CultureInfo.InvariantCulture)} must be above 0.");
+            throw Fail(level, $"hitPointMul {hitPointMul.ToString(CultureInfo.InvariantCulture)} must be a number above 0.");
         if (!sceneNames.Contains(map.mapName))
             throw Fail(level, $"mapName \"{map.mapName}\" is not a registered scene.");
     }

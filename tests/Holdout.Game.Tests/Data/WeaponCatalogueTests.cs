@@ -17,6 +17,7 @@ public sealed class WeaponCatalogueTests
             [QVGun.Glock, QVGun.P90, QVGun.P90VIP, QVGun.KSG, QVGun.M4A1, QVGun.AK47, QVGun.M4A1VIP, QVGun.AK47VIP],
             list.Select(r => r.gunName));
         Assert.All(list, r => Assert.Equal(3, r.GetMaxStarNum()));
+        Assert.All(list, r => Assert.True(((System.Collections.IList)r.upgradeProperties).IsReadOnly));
     }
 
     [Theory]
