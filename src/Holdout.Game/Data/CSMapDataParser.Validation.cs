@@ -13,12 +13,11 @@ public static partial class CSMapDataParser
         map.mapDesc ??= "";
         map.reward ??= new Reward();
         map.spawnData ??= new SpawnData();
-        map.spawnData.waves ??= [];
 
         var level = map.level;
         if (level < 1)
             throw Fail(level, "the level number must be 1 or above.");
-        ValidateWaves(level, map.spawnData.waves);
+        map.spawnData.waves = PlayableWaves(level, map.spawnData.waves ?? []);
         if (map.spawnData.waves.Count == 0)
             throw Fail(level, "the mission has no waves.");
         var hitPointMul = map.spawnData.hitPointMul;
@@ -28,31 +27,31 @@ public static partial class CSMapDataParser
             throw Fail(level, $"mapName \"{map.mapName}\" is not a registered scene.");
     }
 
-    private static void ValidateWaves(int level, List<Wave> waves)
+    /// <summary>The waves worth playing; a message numbers a wave as it is written, so it points at what an author sees.</summary>
+    private static List<Wave> PlayableWaves(int level, List<Wave> waves)
     {
-        // Numbered as written in the document, so a message points at the wave an author sees.
-        var written = 0;
-        for (var i = 0; i < waves.Count; written++)
+        var playable = new List<Wave>(waves.Count);
+        for (var n = 1; n <= waves.Count; n++)
         {
-            var wave = waves[i] ?? throw Fail(level, $"wave {written + 1} is empty.");
+            var wave = waves[n - 1] ?? throw Fail(level, $"wave {n} is empty.");
             if (wave.walker < 0 || wave.skinner < 0 || wave.boomer < 0 || wave.swat < 0 || wave.creeper < 0 || wave.witcher < 0 || wave.nemesis < 0)
-                throw Fail(level, $"wave {written + 1} has a negative zombie count.");
+                throw Fail(level, $"wave {n} has a negative zombie count.");
             if (wave.witcher != 0 || wave.nemesis != 0)
             {
-                Log.Warning($"Map data of level {level}: wave {written + 1} asks for {wave.witcher} witcher and {wave.nemesis} nemesis zombies; they are ignored.");
+                Log.Warning($"Map data of level {level}: wave {n} asks for {wave.witcher} witcher and {wave.nemesis} nemesis zombies; they are ignored.");
                 wave.witcher = 0;
                 wave.nemesis = 0;
             }
             if (wave.GetZombieTotal() == 0)
             {
-                Log.Warning($"Map data of level {level}: wave {written + 1} has no zombies and is dropped.");
-                waves.RemoveAt(i);
+                Log.Warning($"Map data of level {level}: wave {n} has no zombies and is dropped.");
                 continue;
             }
             if (!Wave.TryParseSpawnTime(wave.spawnTime, out _, out _))
-                throw Fail(level, $"wave {written + 1} has spawnTime \"{wave.spawnTime}\", which is not two numbers such as \"2.0,4.0\".");
-            i++;
+                throw Fail(level, $"wave {n} has spawnTime \"{wave.spawnTime}\", which is not two numbers such as \"2.0,4.0\".");
+            playable.Add(wave);
         }
+        return playable;
     }
 
     private static CSMapDataException Fail(int level, string reason) => new($"Map data of level {level}: {reason}");
