@@ -8,5 +8,9 @@ public static class GameContent
     /// <summary>Name of the first scene to load; null while the game has none of its own.</summary>
     public static string? StartScene => null;
 
-    public static void Register(World world) => ArgumentNullException.ThrowIfNull(world);
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        MapDataContent.Register(world);
+    }
 }
