@@ -3,6 +3,7 @@ using Holdout.Engine;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Timing;
+using Holdout.Game.Data;
 
 namespace Holdout.Game.Services;
 
@@ -43,6 +44,7 @@ public sealed class SecureAd : Behaviour
         ins = this;
         World.DontDestroyOnLoad(GameObject);
         World.SceneLoaded += OnSceneLoaded;
+        CSConfigurator.BodyDestroyDelayRead += EndSlowMotion;
     }
 
     protected override void OnDestroy()
@@ -50,11 +52,15 @@ public sealed class SecureAd : Behaviour
         if (ins == this)
         {
             World.SceneLoaded -= OnSceneLoaded;
+            CSConfigurator.BodyDestroyDelayRead -= EndSlowMotion;
             ins = null;
         }
     }
 
     private void OnSceneLoaded(Scene scene) => isPaused = false;
+
+    /// <summary>Reading the body-destroy delay marks the end of a slow-motion kill.</summary>
+    private void EndSlowMotion() => time_bool = false;
 
     protected override void Update()
     {

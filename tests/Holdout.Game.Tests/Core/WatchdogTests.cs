@@ -2,6 +2,7 @@ using Holdout.Engine;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Platform;
+using Holdout.Game.Data;
 using Holdout.Game.Services;
 
 namespace Holdout.Game.Tests.Core;
@@ -39,6 +40,20 @@ public class WatchdogTests
 
         ad.time_bool = false;
         ad.isPaused = false;
+        host.StepSeconds(0.12f);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Slow_motion_ends_when_a_body_destroy_delay_is_read()
+    {
+        var config = new GameObject("Config").AddComponent<CSConfigurator>();
+        ad.time_bool = true;
+        host.StepSeconds(0.12f);
+        Assert.Equal(0.01f, host.World.Time.TimeScale);
+
+        config.GetDestroyBodySec();
+        Assert.False(ad.time_bool);
         host.StepSeconds(0.12f);
         Assert.Equal(1f, host.World.Time.TimeScale);
     }
