@@ -12,6 +12,9 @@ namespace Holdout.Engine.Tweens;
 /// </summary>
 public sealed class TweenSystem
 {
+    // Sixty steps of 1/60 s add up to a hair under 1 s in floats; a pass that close to its end is over.
+    private const float EndTolerance = 1e-5f;
+
     private readonly World world;
     private readonly List<TweenRecord> active = [];
     private readonly Stack<TweenRecord> pool = new();
@@ -234,18 +237,18 @@ public sealed class TweenSystem
         if (t.DelayLeft > 0f)
         {
             t.DelayLeft -= dt;
-            if (t.DelayLeft > 0f)
+            if (t.DelayLeft > EndTolerance)
                 return;
             // The part of the step beyond the delay already counts, so timing does not drift by a frame.
-            dt = -t.DelayLeft;
+            dt = MathF.Max(0f, -t.DelayLeft);
             t.DelayLeft = 0f;
         }
         if (!t.Started)
             t.Begin();
-        if (t.Duration <= 0f && t.LoopsLeft < 0)
+        if (t.Duration <= EndTolerance && t.LoopsLeft < 0)
             t.LoopsLeft = 1;
         t.Elapsed += dt;
-        while (t.Elapsed >= t.Duration)
+        while (t.Elapsed >= t.Duration - EndTolerance)
         {
             var passEnd = t.Backward ? 0f : 1f;
             if (t.LoopsLeft == 1)
@@ -260,7 +263,7 @@ public sealed class TweenSystem
             t.EndPass();
             if (t.LoopType == LoopType.PingPong)
                 t.Backward = !t.Backward;
-            t.Elapsed = t.Duration <= 0f ? 0f : t.Elapsed - t.Duration;
+            t.Elapsed = t.Duration <= 0f ? 0f : MathF.Max(0f, t.Elapsed - t.Duration);
         }
         var raw = t.Elapsed / t.Duration;
         t.Apply(Easing.Evaluate(t.Ease, t.Backward ? 1f - raw : raw));
