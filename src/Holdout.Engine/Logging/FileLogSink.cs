@@ -5,7 +5,7 @@ namespace Holdout.Engine.Logging;
 
 /// <summary>
 /// Appends one line per entry (date and time, level, message) to a file and flushes each line, so a crash keeps
-/// everything written before it. Past <see cref="MaxBytes"/> the file moves to "<c>.1</c>" (replacing an older one)
+/// everything written before it. Past <c>maxBytes</c> (a few megabytes by default) the file moves to "<c>.1</c>" (replacing an older one)
 /// and a new file starts. Line breaks inside a message are written as <c>\n</c>, keeping one entry per line.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -15,6 +15,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Lock gate = new();
+    private readonly long maxBytes;
     private FileStream? stream;
     private StreamWriter? writer;
 
@@ -23,14 +24,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024L);
         FilePath = Path.GetFullPath(path);
-        MaxBytes = maxBytes;
+        this.maxBytes = maxBytes;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         Open();
     }
 
     public string FilePath { get; }
-
-    public long MaxBytes { get; }
 
     /// <summary>Where the previous file goes when this one is full.</summary>
     public string RolledPath => FilePath + ".1";
@@ -48,7 +47,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             writer.Write(OneLine(entry.Message));
             writer.Write('\n');
             writer.Flush();
-            if (stream.Length > MaxBytes)
+            if (stream.Length > maxBytes)
                 Roll();
         }
     }

@@ -19,6 +19,7 @@ public sealed class SystemPlatform : IPlatform, IDisposable
     private const long ReachabilityRefreshMilliseconds = 1000;
     private const int ReadChunk = 16 * 1024;
 
+    private readonly bool offline;
     private readonly Logger? log;
     private readonly HttpClient http;
     private readonly string opener;
@@ -39,13 +40,11 @@ public sealed class SystemPlatform : IPlatform, IDisposable
 
     internal SystemPlatform(bool offline, Logger? log, HttpMessageHandler handler, string opener)
     {
-        IsOffline = offline;
+        this.offline = offline;
         this.log = log;
         this.opener = opener;
         http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
-
-    public bool IsOffline { get; }
 
     public DateTime Now => DateTime.Now;
 
@@ -54,7 +53,7 @@ public sealed class SystemPlatform : IPlatform, IDisposable
     {
         get
         {
-            if (IsOffline)
+            if (offline)
                 return false;
             var now = Environment.TickCount64;
             if (!reachabilityKnown || now - reachabilityCheckedAt >= ReachabilityRefreshMilliseconds)
@@ -75,7 +74,7 @@ public sealed class SystemPlatform : IPlatform, IDisposable
         // Captured on the caller's thread: continuations run where no world is current.
         var logger = log ?? Log.Current;
         var shown = Describe(uri);
-        if (IsOffline)
+        if (offline)
         {
             logger.Info($"Download of {shown} skipped: running offline.");
             return null;

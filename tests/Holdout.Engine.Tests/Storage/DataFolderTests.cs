@@ -10,22 +10,22 @@ public sealed class DataFolderTests : IDisposable
 
     public static TheoryData<string?, string?, string?, string> Cases => new()
     {
-        // override, XDG_DATA_HOME, HOME (relative to the test folder; "" = unset) -> expected folder
-        { "custom", "xdg", "home", "custom" },
-        { null, "xdg", "home", "xdg/Holdout" },
-        { "  ", "xdg", "home", "xdg/Holdout" },
-        { null, "", "home", "home/.local/share/Holdout" },
-        { null, null, "home", "home/.local/share/Holdout" },
-        { null, "relative/xdg", "home", "home/.local/share/Holdout" },
+        // --data-dir, XDG_DATA_HOME, HOME -> the folder; "@" stands for this test's temporary folder.
+        { "@custom", "@xdg", "@home", "@custom" },
+        { null, "@xdg", "@home", "@xdg/Holdout" },
+        { "  ", "@xdg", "@home", "@xdg/Holdout" },
+        { null, "", "@home", "@home/.local/share/Holdout" },
+        { null, null, "@home", "@home/.local/share/Holdout" },
+        { null, "relative/xdg", "@home", "@home/.local/share/Holdout" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void ResolvesInOrder_AndCreatesTheFolder(string? overrideDir, string? xdg, string? home, string expected)
     {
-        var resolved = DataFolder.Resolve(Under(overrideDir), xdg == "relative/xdg" ? xdg : Under(xdg), Under(home));
+        var resolved = DataFolder.Resolve(Under(overrideDir), Under(xdg), Under(home));
 
-        Assert.Equal(Path.Combine(root.Path, expected), resolved);
+        Assert.Equal(Under(expected), resolved);
         Assert.True(Directory.Exists(resolved));
     }
 
@@ -48,6 +48,6 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("--data-dir", e.Message, StringComparison.Ordinal);
     }
 
-    private string? Under(string? relative) =>
-        string.IsNullOrWhiteSpace(relative) ? relative : Path.Combine(root.Path, relative);
+    private string? Under(string? path) =>
+        path is not null && path.StartsWith('@') ? Path.Combine(root.Path, path[1..]) : path;
 }
