@@ -15,33 +15,48 @@ public interface ILogSink
     void Write(in LogEntry entry);
 }
 
-/// <summary>Routes messages at or above a level to every sink; a sink that fails is skipped, never fatal.</summary>
+/// <summary>
+/// Routes messages at or above a level to every sink; a sink that fails is skipped, never fatal.
+/// Safe to write from any thread (downloads finish on pool threads); sinks see one entry at a time.
+/// </summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> sinks = [];
+    private readonly Lock gate = new();
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public IReadOnlyList<ILogSink> Sinks => sinks;
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate)
+            sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+            sinks.Remove(sink);
+    }
 
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)
             return;
         var entry = new LogEntry(DateTime.Now, level, message);
-        foreach (var s in sinks)
+        lock (gate)
         {
-            try
+            foreach (var s in sinks)
             {
-                s.Write(entry);
-            }
-            catch (IOException)
-            {
-                // A full disk or closed console must not take the game down.
+                try
+                {
+                    s.Write(entry);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+                {
+                    // A full disk or closed console must not take the game down.
+                }
             }
         }
     }

@@ -32,6 +32,8 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteAll()
     {
+        if (Values.Count == 0)
+            return;
         Values.Clear();
         Changed();
     }
@@ -43,6 +45,9 @@ public class MemoryKeyValueStore : IKeyValueStore
     private void Set(string key, StoredValue value)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
+        // Games store the same value over and over; only a real change needs saving.
+        if (Values.TryGetValue(key, out var old) && old == value)
+            return;
         Values[key] = value;
         Changed();
     }
