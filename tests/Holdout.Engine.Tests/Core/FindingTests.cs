@@ -106,6 +106,6 @@ public class FindingTests
     public void A_missing_resource_is_null_and_logged()
     {
         Assert.Null(host.World.Resources.Load<GameObject>("Nope/Nothing"));
-        Assert.True(host.LogCapture.Contains(Logging.LogLevel.Warning, "Nope/Nothing"));
+        Assert.True(host.LogCapture.Contains(Holdout.Engine.Logging.LogLevel.Warning, "Nope/Nothing"));
     }
 }

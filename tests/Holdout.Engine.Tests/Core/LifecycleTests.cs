@@ -161,6 +161,6 @@ public class LifecycleTests
         Make("Good");
         host.StepFrame();
         Assert.Contains("Good:Update", journal);
-        Assert.True(host.LogCapture.Contains(Logging.LogLevel.Error, "boom"));
+        Assert.True(host.LogCapture.Contains(Holdout.Engine.Logging.LogLevel.Error, "boom"));
     }
 }

@@ -74,7 +74,7 @@ public class TimingTests
     {
         var t = MakeTicker();
         t.Invoke("Nothing", 0f);
-        Assert.True(host.LogCapture.Contains(Logging.LogLevel.Error, "Nothing"));
+        Assert.True(host.LogCapture.Contains(Holdout.Engine.Logging.LogLevel.Error, "Nothing"));
     }
 
     [Theory]
