@@ -15,6 +15,8 @@ public sealed class Animator : Behaviour
     private float speed = 1f;
     private HashSet<int>? reportedParameters;
 
+    internal Dictionary<Transform, BonePose> RestPoses { get; } = [];
+
     /// <summary>Its place in <see cref="AnimationSystem"/>, or -1 while it does not step.</summary>
     internal int SystemSlot { get; set; } = -1;
 

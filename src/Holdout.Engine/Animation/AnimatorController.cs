@@ -35,6 +35,9 @@ public sealed class AnimatorController
 
     public AnimatorControllerLayer BaseLayer => layers[0];
 
+    /// <summary>Set once an animator plays it; from then on it and its clips cannot change.</summary>
+    public bool IsFrozen => frozen;
+
     internal List<AnimatorParameter> ParameterList => parameters;
 
     /// <summary>Every clip the states play, each once; a state's <see cref="AnimatorState.ClipIndex"/> points here.</summary>
@@ -73,8 +76,6 @@ public sealed class AnimatorController
         }
         return null;
     }
-
-    public bool IsFrozen => frozen;
 
     /// <summary>Checks the transitions, numbers the clips and stops further changes; the first animator that gets it does this.</summary>
     internal void Freeze()

@@ -53,7 +53,7 @@ public sealed class AnimatorControllerLayer
         var hash = Animator.StringToHash(name);
         if (FindState(hash) is not null)
             throw new ArgumentException($"Layer '{Name}' already has a state '{name}'.", nameof(name));
-        var s = new AnimatorState(this, states.Count, name, clip);
+        var s = new AnimatorState(this, name, clip);
         states.Add(s);
         defaultState ??= s;
         return s;

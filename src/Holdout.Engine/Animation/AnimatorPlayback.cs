@@ -37,7 +37,7 @@ internal sealed class AnimatorPlayback
     public Vector3 Step(float deltaTime)
     {
         var go = animator.GameObject;
-        rig ??= new PoseRig(go.Transform, Controller, go.World.Log);
+        rig ??= new PoseRig(go.Transform, Controller, go.World.Log, animator.RestPoses);
         relay ??= new AnimatorEventRelay(go, Controller, go.World.Log);
         relay.Refresh();
         var root = Vector3.Zero;

@@ -6,10 +6,9 @@ public sealed class AnimatorState
     private readonly List<AnimatorTransition> transitions = [];
     private bool? loopOverride;
 
-    internal AnimatorState(AnimatorControllerLayer layer, int index, string name, AnimationClip clip)
+    internal AnimatorState(AnimatorControllerLayer layer, string name, AnimationClip clip)
     {
         Layer = layer;
-        Index = index;
         Name = name;
         Clip = clip;
         NameHash = Animator.StringToHash(name);
@@ -36,8 +35,6 @@ public sealed class AnimatorState
     public bool Loop => loopOverride ?? Clip.Loop;
 
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
-
-    internal int Index { get; }
 
     internal int ClipIndex { get; set; }
 

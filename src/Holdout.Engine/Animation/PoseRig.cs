@@ -5,7 +5,7 @@ namespace Holdout.Engine.Animation;
 
 /// <summary>
 /// The bones one animator drives, resolved once from the track paths of its controller's clips, and the pose buffers it
-/// mixes layers and cross-fades in. Channels some clip animates start each frame from the pose the bones had when bound,
+/// mixes layers and cross-fades in. Channels some clip animates start each frame from the pose the bones had when first bound,
 /// so a state that leaves a channel alone returns it to rest; channels no clip animates are never written.
 /// </summary>
 internal sealed class PoseRig
@@ -18,7 +18,9 @@ internal sealed class PoseRig
     private readonly BonePose[] fadePose;
     private readonly int[][] boneOfTrack;
 
-    public PoseRig(Transform root, AnimatorController controller, Logger log)
+    /// <param name="restPoses">Each bone's pose before any controller of this animator moved it, shared across controllers
+    /// so that a new controller does not take an animated pose for the rest pose.</param>
+    public PoseRig(Transform root, AnimatorController controller, Logger log, Dictionary<Transform, BonePose> restPoses)
     {
         var byPath = new Dictionary<string, int>(StringComparer.Ordinal);
         var found = new List<Transform?>();
@@ -52,8 +54,13 @@ internal sealed class PoseRig
         rest = new BonePose[bones.Length];
         for (var i = 0; i < bones.Length; i++)
         {
-            if (bones[i] is { } b)
+            if (bones[i] is not { } b)
+                continue;
+            if (!restPoses.TryGetValue(b, out rest[i]))
+            {
                 rest[i] = new BonePose { Position = b.LocalPosition, Rotation = b.LocalRotation, Scale = b.LocalScale };
+                restPoses.Add(b, rest[i]);
+            }
         }
         mixed = new BonePose[bones.Length];
         layerPose = new BonePose[bones.Length];

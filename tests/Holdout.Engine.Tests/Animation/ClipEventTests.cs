@@ -39,6 +39,21 @@ public class ClipEventTests
         Assert.Equal(expected, rig.Events.Count("Step"));
     }
 
+    [Theory]
+    [InlineData(false, true, 3)]
+    [InlineData(true, false, 1)]
+    public void A_states_loop_setting_overrides_its_clips(bool clipLoops, bool stateLoops, int expected)
+    {
+        var c = new AnimatorController("Loop");
+        c.BaseLayer.AddState("Play", new AnimationClip("c", 1f, clipLoops).AddEvent(0.5f, "Step")).WithLoop(stateLoops);
+        var rig = new AnimatorRig(c);
+
+        rig.Frames(24);
+
+        Assert.Equal(expected, rig.Events.Count("Step"));
+        Assert.Equal(stateLoops, rig.Animator.GetCurrentAnimatorStateInfo(0).Loop);
+    }
+
     [Fact]
     public void A_big_step_fires_every_event_it_crosses_in_order()
     {

@@ -142,7 +142,55 @@ public class PoseTests
 
         Assert.Equal(armYaw, Geometry.Angle(Quaternion.Identity, rig.Bone("Arm").LocalRotation), 3);
         Assert.Equal(30f, Geometry.Angle(Quaternion.Identity, rig.Bone("Leg").LocalRotation), 3);
+        Assert.Equal(2, rig.Animator.LayerCount);
         Assert.Equal("Aim", rig.State(1));
         Assert.Equal(weight, rig.Animator.GetLayerWeight(1));
+    }
+
+    [Fact]
+    public void A_new_controller_returns_bones_to_their_rest_pose_not_to_the_last_animated_one()
+    {
+        var raised = new AnimationClip("raised", 1f);
+        raised.Track("Gun").Position(0f, Vector3.UnitY);
+        var first = Single(raised);
+        var idle = new AnimationClip("idle", 1f);
+        idle.Track("Sight").Rotation(0f, 0f, 10f, 0f);
+        var kick = new AnimationClip("kick", 1f);
+        kick.Track("Gun").Position(0f, -Vector3.UnitZ);
+        var second = new AnimatorController("Second");
+        second.BaseLayer.AddState("Idle", idle);
+        second.BaseLayer.AddState("Kick", kick);
+        var rig = new AnimatorRig(first, "Gun", "Sight");
+        rig.Frames(2);
+        Assert.Equal(Vector3.UnitY, rig.Bone("Gun").LocalPosition);
+
+        rig.Animator.Controller = second;
+        rig.Frames(1);
+
+        Assert.Equal(Vector3.Zero, rig.Bone("Gun").LocalPosition);
+    }
+
+    [Fact]
+    public void Bones_made_after_the_animator_in_a_scene_builder_are_found_on_the_first_step()
+    {
+        var clip = new AnimationClip("sway", 1f, loop: true);
+        clip.Track("Torso/Head").Rotation(0f, 0f, 0f, 0f).Rotation(0.5f, 0f, 40f, 0f).Rotation(1f, 0f, 0f, 0f);
+        var controller = Single(clip);
+        var host = new Hosting.HeadlessHost();
+        host.World.Scenes.Register("Yard", 1, _ =>
+        {
+            var walker = new Objects.GameObject("Walker");
+            walker.AddComponent<Animator>().Controller = controller;
+            var torso = new Objects.GameObject("Torso");
+            torso.Transform.SetParent(walker.Transform, keepWorld: false);
+            new Objects.GameObject("Head").Transform.SetParent(torso.Transform, keepWorld: false);
+        });
+        // The loading frame steps the animator too: 15 frames in all make 0.25 s.
+        host.LoadScene("Yard");
+        host.StepFrames(14);
+
+        var head = host.World.Find("Walker/Torso/Head")!.Transform;
+        Assert.Equal(20f, Geometry.Angle(Quaternion.Identity, head.LocalRotation), 1);
+        Assert.Empty(host.LogCapture.Entries);
     }
 }
