@@ -54,7 +54,7 @@ internal sealed class AnimatorPlayback
     public void NotifyMove() => relay?.NotifyMove();
 
     /// <summary>Playback rate of a state: its speed times its speed parameter; playback never runs backwards.</summary>
-    public float Rate(AnimatorState state)
+    private float Rate(AnimatorState state)
     {
         var rate = state.Speed;
         if (state.SpeedParameter is { } p)
