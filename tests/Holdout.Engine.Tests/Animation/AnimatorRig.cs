@@ -62,7 +62,7 @@ internal sealed class AnimatorRig
         var n = 0;
         foreach (var e in Host.LogCapture.Entries)
         {
-            if (e.Level == Logging.LogLevel.Warning && e.Message.Contains(fragment, StringComparison.Ordinal))
+            if (e.Level == Holdout.Engine.Logging.LogLevel.Warning && e.Message.Contains(fragment, StringComparison.Ordinal))
                 n++;
         }
         return n;

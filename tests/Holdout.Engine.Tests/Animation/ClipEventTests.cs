@@ -139,7 +139,7 @@ public class ClipEventTests
 
         Assert.Equal(["Step"], rig.Events.Calls);
         Assert.Equal(["Step"], after.Calls);
-        Assert.True(rig.Host.LogCapture.Contains(Logging.LogLevel.Error, "Animation event Step"));
+        Assert.True(rig.Host.LogCapture.Contains(Holdout.Engine.Logging.LogLevel.Error, "Animation event Step"));
     }
 
     [Fact]
