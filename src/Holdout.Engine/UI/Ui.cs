@@ -76,19 +76,21 @@ public static class Ui
     public static HoldButton HoldButton(Component parent, string name, string label, Color? color = null, float fontSize = 24f) =>
         Labelled<HoldButton>(parent, name, label, color, fontSize);
 
-    /// <summary>A horizontal slider, 300 × 24: "Background", "Fill Area/Fill" and "Handle Slide Area/Handle".</summary>
-    public static Slider Slider(Component parent, string name, float min = 0f, float max = 1f, float value = 0f)
+    /// <summary>A slider, 300 long and 24 thick: "Background", "Fill Area/Fill" and "Handle Slide Area/Handle".</summary>
+    public static Slider Slider(Component parent, string name, float min = 0f, float max = 1f, float value = 0f, SliderDirection direction = SliderDirection.LeftToRight)
     {
+        var horizontal = direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
         var rect = Rect(parent, name);
-        rect.SizeDelta = new Vector2(300f, 24f);
+        rect.SizeDelta = horizontal ? new Vector2(300f, 24f) : new Vector2(24f, 300f);
         Panel(rect, "Background", FieldColor, 6f);
         var fillArea = Rect(rect, "Fill Area").StretchFill();
         var fill = Panel(fillArea, "Fill", AccentColor, 6f);
         var handleArea = Rect(rect, "Handle Slide Area").StretchFill();
         var handle = Image(handleArea, "Handle", Color.White);
         handle.CornerRadius = 6f;
-        handle.RectTransform.SizeDelta = new Vector2(24f, 0f);
+        handle.RectTransform.SizeDelta = horizontal ? new Vector2(24f, 0f) : new Vector2(0f, 24f);
         var slider = rect.GameObject.AddComponent<Slider>();
+        slider.Direction = direction;
         slider.TargetGraphic = handle;
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;

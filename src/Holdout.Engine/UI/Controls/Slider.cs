@@ -22,6 +22,7 @@ public sealed class Slider : Selectable, IDragHandler
     private float value;
     private RectTransform? fillRect;
     private RectTransform? handleRect;
+    private SliderDirection direction;
 
     public float MinValue
     {
@@ -46,7 +47,15 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
-    public SliderDirection Direction { get; set; }
+    public SliderDirection Direction
+    {
+        get => direction;
+        set
+        {
+            direction = value;
+            UpdateVisuals();
+        }
+    }
 
     public float Value
     {
@@ -111,7 +120,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (placement.Size.X <= 0f || placement.Size.Y <= 0f || !placement.TryToLocal(canvasPoint, out var local))
             return;
         var t = (local - placement.Min) / placement.Size;
-        NormalizedValue = Direction switch
+        NormalizedValue = direction switch
         {
             SliderDirection.RightToLeft => 1f - t.X,
             SliderDirection.BottomToTop => 1f - t.Y,
@@ -135,8 +144,8 @@ public sealed class Slider : Selectable, IDragHandler
     private void UpdateVisuals()
     {
         var n = NormalizedValue;
-        var horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
-        var reversed = Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        var horizontal = direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        var reversed = direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
         if (fillRect is not null)
         {
             var min = Vector2.Zero;
