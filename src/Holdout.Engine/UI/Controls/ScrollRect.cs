@@ -59,7 +59,8 @@ public sealed class ScrollRect : UiBehaviour, IBeginDragHandler, IDragHandler, I
         if (Content is null)
             return;
         dragging = true;
-        dragStartCanvas = eventData.CanvasPosition;
+        // From the press, not from where the drag threshold was passed, so the content stays under the finger.
+        dragStartCanvas = World.UI.ScreenToCanvas(eventData.PressPosition);
         contentStart = Content.AnchoredPosition;
     }
 
