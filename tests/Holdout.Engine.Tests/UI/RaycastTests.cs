@@ -102,10 +102,10 @@ public class RaycastTests
     [InlineData(2560, 1080, 330, 540, true)]
     [InlineData(1920, 1080, 1919, 1079, true)]
     [InlineData(1920, 1080, 1920, 540, false)]
-    public void The_black_bars_hit_nothing_even_under_a_full_screen_panel(int width, int height, float sx, float sy, bool hit)
+    public void The_black_bars_hit_nothing_even_under_a_panel_larger_than_the_canvas(int width, int height, float sx, float sy, bool hit)
     {
         var ui = new UiWorld(width, height);
-        Ui.Panel(ui.Canvas, "Full", Color.Black);
+        Ui.Panel(ui.Canvas, "Oversized", Color.Black).RectTransform.StretchFill(-500, -500, -500, -500);
         var recorder = ui.Canvas.GameObject.AddComponent<PointerRecorder>();
 
         Assert.Equal(hit, ui.World.UI.Raycast(new Vector2(sx, sy)) is not null);
