@@ -175,6 +175,13 @@ public class PointerEventTests
         Assert.Equal(2, releases);
         ui.Release(1050, 550);
         Assert.Equal(2, releases);
+
+        fire.Interactable = true;
+        ui.Host.PressObject("Fire");
+        ui.Canvas.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        ui.Host.StepFrame();
+        Assert.False(fire.IsHeld);
+        Assert.Equal(3, releases);
     }
 
     [Fact]
