@@ -1,0 +1,29 @@
+using Holdout.Engine;
+using Holdout.Engine.Objects;
+using Holdout.Game.Progression;
+
+namespace Holdout.Game.Core;
+
+public sealed partial class CSController : Behaviour
+{
+    public static CSController? ins;
+
+    /// <summary>The profile has changes that are not stored yet; the next save tick stores them.</summary>
+    public bool saveData;
+
+    static CSController() => StaticResets.Register(() => ins = null);
+
+    public static CSController? Ins => ins is not null && ins.IsAlive ? ins : null;
+
+    /// <summary>Marks the profile for the next save tick, so that many changes in a second cost one write.</summary>
+    public void SchedulePlayerSave() => saveData = true;
+
+    /// <summary>The save tick: stores the profile when a change was scheduled; otherwise leaves the store alone.</summary>
+    public void SaveData()
+    {
+        if (!saveData)
+            return;
+        saveData = false;
+        CSPlayerSave.Ins.Save();
+    }
+}
