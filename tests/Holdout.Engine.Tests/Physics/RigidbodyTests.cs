@@ -202,7 +202,28 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_follows_its_transform_and_pushes_simulated_bodies()
+    public void A_kinematic_body_follows_its_transform()
+    {
+        var s = new PhysicsScene();
+        var rb = PhysicsScene.Body(s.Box("Bone", new Vector3(-3, 0.5f, 0), new Vector3(0.2f, 0.2f, 2f)), kinematic: true);
+
+        for (var i = 1; i <= 60; i++)
+        {
+            rb.Transform.Position += new Vector3(0.05f, 0, 0);
+            rb.Transform.Rotation = Geometry.Euler(0f, i * 1.5f, 0f);
+            s.Step();
+            Assert.Equal(rb.Transform.Position, rb.Position);
+            Assert.True(Geometry.Angle(rb.Transform.Rotation, rb.Rotation) < 0.01f);
+        }
+
+        // Turned by 90 degrees, the bone now lies across a ray along x.
+        Assert.True(s.RayHits(new Vector3(-5, 0.5f, 0), Vector3.UnitX, out var hit));
+        Assert.Same(rb.GameObject, hit.Collider.GameObject);
+        Assert.Equal(4f, hit.Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_pushes_simulated_bodies_at_its_own_speed()
     {
         var s = new PhysicsScene();
         s.Floor();
@@ -210,18 +231,14 @@ public class RigidbodyTests
         var crate = PhysicsScene.Body(s.Box("Crate", new Vector3(0, 0.5f, 0)));
         s.Step(30);
 
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 90; i++)
         {
             pusher.Transform.Position += new Vector3(0.05f, 0, 0);
-            pusher.Transform.Rotation = Geometry.Euler(0f, i, 0f);
             s.Step();
-            Assert.Equal(pusher.Transform.Position, pusher.Position);
-            Assert.True(Geometry.Angle(pusher.Transform.Rotation, pusher.Rotation) < 0.01f);
         }
 
-        Assert.True(s.RayHits(new Vector3(0, 0.5f, -5), Vector3.UnitZ, out var hit));
-        Assert.Same(pusher.GameObject, hit.Collider.GameObject);
-        Assert.True(crate.Transform.Position.X > 0.5f, $"Crate at {crate.Transform.Position}");
+        Assert.InRange(crate.Velocity.X, 2.7f, 3.3f);  // 0.05 m a frame
+        Assert.InRange(crate.Transform.Position.X - pusher.Position.X, 0.97f, 1.1f);
     }
 
     [Fact]
@@ -229,15 +246,19 @@ public class RigidbodyTests
     {
         var s = new PhysicsScene();
         s.Floor();
-        var mover = PhysicsScene.Body(s.Box("Mover", new Vector3(-5, 0.5f, 0)), kinematic: true);
-        var crate = PhysicsScene.Body(s.Box("Crate", new Vector3(0, 0.5f, 0)));
+        var mover = PhysicsScene.Body(s.Box("Mover", new Vector3(-6, 0.5f, 0)), kinematic: true);
+        var crate = PhysicsScene.Body(s.Box("Crate", new Vector3(-3, 0.5f, 0)));
         s.Step(30);
 
-        mover.Transform.Position = new Vector3(5, 0.5f, 0);
+        // A frame of two steps: moved rather than placed, the body would be inside the crate halfway through.
+        s.World.Time.TimeScale = 2f;
+        mover.Transform.Position = new Vector3(0, 0.5f, 0);
+        s.Step();
+        s.World.Time.TimeScale = 1f;
         s.Step(10);
 
-        Assert.Equal(new Vector3(5, 0.5f, 0), mover.Position);
-        Assert.Equal(0f, crate.Transform.Position.X, 0.01f);
+        Assert.Equal(new Vector3(0, 0.5f, 0), mover.Position);
+        Assert.Equal(-3f, crate.Transform.Position.X, 0.01f);
     }
 
     [Fact]
