@@ -13,11 +13,12 @@ internal sealed class CollisionFilter(uint[] ignoredLayers) : IBroadPhaseFilter
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
             return false;
+        // Most overlaps are between bones of one animated character or bones and the level: cheapest test first.
+        if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic)
+            return false;
         var ca = a.Owner;
         var cb = b.Owner;
         if (ca.IsTrigger || cb.IsTrigger || !ca.IsActiveAndEnabled || !cb.IsActiveAndEnabled)
-            return false;
-        if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic)
             return false;
         if ((ignoredLayers[ca.GameObject.Layer & 31] & (1u << (cb.GameObject.Layer & 31))) != 0)
             return false;

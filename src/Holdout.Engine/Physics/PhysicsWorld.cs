@@ -226,11 +226,13 @@ public sealed partial class PhysicsWorld
             var body = rb.Body!;
             if (rb.IsKinematic)
             {
-                // Integration lands within rounding of the target; put it there exactly.
+                // Integration lands within rounding of the target; put it there exactly. The move is far inside the
+                // broad phase's margins, so the pose is written without the cost of refitting the shapes' boxes.
                 if (rb.MovesToTarget)
                 {
-                    body.Position = rb.TargetPosition;
-                    body.Orientation = rb.TargetRotation;
+                    ref var data = ref body.Data;
+                    data.Position = rb.TargetPosition;
+                    data.Orientation = rb.TargetRotation;
                     rb.MovesToTarget = false;
                 }
                 continue;
