@@ -170,14 +170,19 @@ public sealed partial class PhysicsWorld
         c.Attachment = null;
     }
 
-    /// <summary>Rebuilds the shapes of a body's colliders whose size or place on the body changed.</summary>
-    private static void RefreshPlacements(Rigidbody rb)
+    /// <summary>
+    /// Rebuilds the shapes of a body's colliders whose size or place on the body changed. A collider on the body's
+    /// own object can only change when its transform was moved; one on a descendant may move on its own.
+    /// </summary>
+    private static void RefreshPlacements(Rigidbody rb, bool bodyMoved)
     {
         var body = rb.Body!;
         var changed = false;
         for (var i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
+            if (!bodyMoved && c.GameObject == rb.GameObject)
+                continue;
             var placement = c.ComputePlacement(rb);
             if (placement.IsCloseTo(c.Placement))
                 continue;

@@ -160,10 +160,8 @@ public sealed partial class PhysicsWorld
             var matrix = t.LocalToWorld;
             var moved = matrix != rb.SyncedMatrix;
             if (moved)
-            {
                 rb.SyncedMatrix = matrix;
-                RefreshPlacements(rb);
-            }
+            RefreshPlacements(rb, moved);
             if (rb.IsKinematic)
                 SyncKinematic(rb, moved, steps);
             else if (moved)

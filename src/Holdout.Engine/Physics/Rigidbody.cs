@@ -90,7 +90,8 @@ public sealed class Rigidbody : Component, IRegistered
         }
     }
 
-    /// <summary>World velocity in metres per second.</summary>
+    /// <summary>World velocity in metres per second. A kinematic body reports the speed its transform moves it at
+    /// and ignores a new value.</summary>
     public Vector3 Velocity
     {
         get => Body is null ? velocity : Body.Velocity;
@@ -98,12 +99,13 @@ public sealed class Rigidbody : Component, IRegistered
         {
             if (Body is null)
                 velocity = value;
-            else
+            else if (!isKinematic)
                 Body.Velocity = value;
         }
     }
 
-    /// <summary>World angular velocity in degrees per second: the axis, scaled by the turn rate.</summary>
+    /// <summary>World angular velocity in degrees per second: the axis, scaled by the turn rate. Like
+    /// <see cref="Velocity"/>, kinematic bodies ignore a new value.</summary>
     public Vector3 AngularVelocity
     {
         get => (Body is null ? angularVelocity : (Vector3)Body.AngularVelocity) * Geometry.Rad2Deg;
@@ -112,7 +114,7 @@ public sealed class Rigidbody : Component, IRegistered
             var radians = value * Geometry.Deg2Rad;
             if (Body is null)
                 angularVelocity = radians;
-            else
+            else if (!isKinematic)
                 Body.AngularVelocity = radians;
         }
     }

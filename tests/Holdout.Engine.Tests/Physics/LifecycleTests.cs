@@ -111,6 +111,38 @@ public class LifecycleTests
         Assert.Equal(4.5f, hit.Distance, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_child_collider_moved_on_its_body_is_carried_at_its_new_place(bool kinematic)
+    {
+        var s = new PhysicsScene();
+        var cart = PhysicsScene.Body(s.Box("Cart", new Vector3(0, 5, 0)), kinematic, gravity: false);
+        var flag = s.Sphere("Flag", new Vector3(0, 7, 0), 0.3f, parent: cart.Transform);
+        s.Step();
+
+        flag.Transform.LocalPosition = new Vector3(3, 2, 0);
+        s.Step();
+
+        Assert.True(s.RayHits(new Vector3(3, 7, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(flag, hit.Collider);
+        Assert.False(s.RayHits(new Vector3(0, 7, -5), Vector3.UnitZ, out _));
+    }
+
+    [Fact]
+    public void A_kinematic_body_ignores_a_velocity_and_stays_with_its_transform()
+    {
+        var s = new PhysicsScene();
+        var rb = PhysicsScene.Body(s.Box("Bone", Vector3.Zero), kinematic: true);
+
+        rb.Velocity = new Vector3(5, 0, 0);
+        rb.AngularVelocity = new Vector3(0, 90, 0);
+        s.Step(30);
+
+        Assert.Equal(Vector3.Zero, rb.Position);
+        Assert.Equal(Quaternion.Identity, rb.Rotation);
+    }
+
     [Fact]
     public void A_collider_added_to_a_body_changes_its_shape_but_not_its_mass()
     {
