@@ -11,7 +11,8 @@ namespace Holdout.Engine.Physics;
 /// (<see cref="FixedTimeStep"/>) taken from an accumulator, at most <see cref="MaxSubSteps"/> a frame, so a time scale
 /// of 0 freezes it. Every frame, before any step, static colliders and kinematic bodies take their transforms' poses
 /// and simulated bodies whose transforms were moved are teleported; after the steps, simulated bodies write their
-/// poses back.
+/// poses back. Queries therefore see colliders where this frame's physics update left them; colliders enabled,
+/// disabled or resized since are accounted for at once.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -40,6 +41,9 @@ public sealed partial class PhysicsWorld
         rayFilter = AcceptsProxy;
         collectHit = CollectHit;
     }
+
+    // The simulation keeps its bodies in unmanaged memory; a world that tests or simulator runs drop must give it back.
+    ~PhysicsWorld() => simulation.Dispose();
 
     public Vector3 Gravity
     {
