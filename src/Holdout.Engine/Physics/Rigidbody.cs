@@ -332,7 +332,11 @@ public sealed class Rigidbody : Component, IRegistered
     private bool TakesForces(out JitterBody body)
     {
         body = Body!;
-        return Body is not null && !isKinematic && IsAlive;
+        if (Body is null || isKinematic || !IsAlive)
+            return false;
+        // Colliders added this frame shape the inertia an off-centre push meets.
+        World.Physics.EnsureResolved();
+        return true;
     }
 
     private static float NonNegative(float value) =>

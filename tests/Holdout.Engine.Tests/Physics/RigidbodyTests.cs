@@ -84,6 +84,34 @@ public class RigidbodyTests
         Assert.True(rb.Transform.Forward.X < 0f);
     }
 
+    [Theory]
+    [InlineData(ForceMode.Force, Step)]
+    [InlineData(ForceMode.Acceleration, Step * 3f)]
+    [InlineData(ForceMode.VelocityChange, 3f)]
+    public void Every_force_mode_at_a_point_matches_its_equivalent_impulse(ForceMode mode, float impulsePerUnit)
+    {
+        var s = new PhysicsScene();
+        var rotation = Geometry.Euler(20f, 30f, 10f);
+        Rigidbody Plank(string name, float x)
+        {
+            var rb = PhysicsScene.Body(s.Box(name, new Vector3(x, 0, 0), new Vector3(2f, 0.2f, 0.5f)), mass: 3f, gravity: false);
+            rb.Rotation = rotation;
+            return rb;
+        }
+        var pushed = Plank("Pushed", 0f);
+        var reference = Plank("Reference", 10f);
+        var push = new Vector3(1f, 2f, 5f);
+        var end = Vector3.Transform(new Vector3(1f, 0f, 0f), rotation);
+
+        pushed.AddForceAtPosition(push, end, mode);
+        reference.AddForceAtPosition(push * impulsePerUnit, end + new Vector3(10, 0, 0), ForceMode.Impulse);
+        s.Step();
+
+        AssertClose(reference.Velocity, pushed.Velocity, 1e-3f);
+        AssertClose(reference.AngularVelocity, pushed.AngularVelocity, 0.05f);
+        Assert.True(pushed.AngularVelocity.Length() > 1f);
+    }
+
     [Fact]
     public void Angular_velocity_is_in_degrees_per_second_and_turns_right_about_up()
     {
