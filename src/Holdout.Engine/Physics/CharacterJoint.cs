@@ -97,19 +97,22 @@ public sealed class CharacterJoint : Component, IRegistered
     private BallSocket? socket;
     private ConeLimit? swing;
     private TwistAngle? twist;
+    private bool warnedSelfConnection;
 
     internal bool Joins(Rigidbody body) => IsBuilt && (builtBody == body || builtPartner == body);
 
-    /// <summary>Makes the constraints once both bodies are in the world; false while one is missing.</summary>
-    internal bool TryBuild(JitterWorld simulation, Logger log)
+    /// <summary>Makes the constraints once both bodies are in the world; until then it does nothing.</summary>
+    internal void BuildIfReady(JitterWorld simulation, Logger log)
     {
         var own = GameObject.GetComponent<Rigidbody>();
         if (own?.Body is null || (connectedBody is not null && connectedBody.Body is null))
-            return false;
+            return;
         if (connectedBody == own)
         {
-            log.Warning($"The joint on '{Name}' is connected to its own body; it does nothing.");
-            return false;
+            if (!warnedSelfConnection)
+                log.Warning($"The joint on '{Name}' is connected to its own body; it does nothing.");
+            warnedSelfConnection = true;
+            return;
         }
         var other = connectedBody?.Body ?? simulation.NullBody;
         JVector pivot = Transform.TransformPoint(anchor);
@@ -130,7 +133,6 @@ public sealed class CharacterJoint : Component, IRegistered
             own.JointPartners.Add(connectedBody);
             connectedBody.JointPartners.Add(own);
         }
-        return true;
     }
 
     internal void Release(JitterWorld simulation)

@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < joints.Count; i++)
         {
             if (!joints[i].IsBuilt)
-                joints[i].TryBuild(simulation, world.Log);
+                joints[i].BuildIfReady(simulation, world.Log);
         }
     }
 

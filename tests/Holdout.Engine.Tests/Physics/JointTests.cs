@@ -181,4 +181,19 @@ public class JointTests
 
         Assert.InRange(weight.Transform.Position.Y, 3.9f, 4.1f);
     }
+
+    [Fact]
+    public void A_joint_connected_to_its_own_body_does_nothing_and_says_so_once()
+    {
+        var s = new PhysicsScene();
+        var rb = PhysicsScene.Body(s.Sphere("Ball", new Vector3(0, 5, 0)));
+        rb.GameObject.AddComponent<CharacterJoint>().ConnectedBody = rb;
+        s.Step();
+        PhysicsScene.Body(s.Sphere("Other", new Vector3(5, 5, 0)));
+
+        s.Step(30);
+
+        Assert.True(rb.Transform.Position.Y < 4f);
+        Assert.Single(s.Host.LogCapture.Entries, e => e.Message.Contains("connected to its own body", StringComparison.Ordinal));
+    }
 }
