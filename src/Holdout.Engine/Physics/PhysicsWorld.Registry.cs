@@ -1,0 +1,211 @@
+using Jitter2.Dynamics;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Holdout.Engine.Physics;
+
+// Which colliders, bodies and joints are in the simulation, and which body carries each collider. Removal is
+// immediate; attaching is settled lazily (before a step or query), so a tree of objects coming alive at once is
+// sorted out in one pass rather than collider by collider.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> colliders = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<CharacterJoint> joints = [];
+    private bool attachmentsDirty;
+    private bool bodyOrderDirty;
+
+    private static readonly Comparison<Rigidbody> ParentsFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    internal void Register(Collider collider)
+    {
+        if (collider.IsRegistered)
+            return;
+        Registry.Add(colliders, collider);
+        collider.ShapeChanged = true;
+        attachmentsDirty = true;
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered)
+            return;
+        Detach(collider);
+        Registry.Remove(colliders, collider);
+    }
+
+    internal void MarkShapeChanged(Collider collider)
+    {
+        collider.ShapeChanged = true;
+        attachmentsDirty = true;
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb.RegistryIndex >= 0)
+            return;
+        rb.AddTo(simulation);
+        Registry.Add(bodies, rb);
+        bodyOrderDirty = true;
+        attachmentsDirty = true;
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (rb.RegistryIndex < 0)
+            return;
+        // Joints wait for the body to come back; colliders move to another body or become static.
+        for (var i = 0; i < joints.Count; i++)
+        {
+            if (joints[i].Joins(rb))
+                joints[i].Release(simulation);
+        }
+        foreach (var c in rb.Colliders)
+        {
+            c.Shape = null;
+            c.Attachment = null;
+        }
+        rb.Colliders.Clear();
+        rb.RemoveFrom(simulation);
+        Registry.Remove(bodies, rb);
+        bodyOrderDirty = true;
+        attachmentsDirty = true;
+    }
+
+    internal void Register(CharacterJoint joint)
+    {
+        if (joint.RegistryIndex >= 0)
+            return;
+        Registry.Add(joints, joint);
+        attachmentsDirty = true;
+    }
+
+    internal void Unregister(CharacterJoint joint)
+    {
+        if (joint.RegistryIndex < 0)
+            return;
+        joint.Release(simulation);
+        Registry.Remove(joints, joint);
+    }
+
+    internal void MarkJointChanged(CharacterJoint joint)
+    {
+        joint.Release(simulation);
+        attachmentsDirty = true;
+    }
+
+    /// <summary>Attaches every collider to the body that should carry it and builds joints whose bodies are present.</summary>
+    internal void EnsureResolved()
+    {
+        if (!attachmentsDirty)
+            return;
+        attachmentsDirty = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var carrier = FindCarrier(c);
+            if (c.Shape is null || c.ShapeChanged || carrier != c.Attachment)
+                Attach(c, carrier);
+        }
+        for (var i = 0; i < joints.Count; i++)
+        {
+            if (!joints[i].IsBuilt)
+                joints[i].BuildIfReady(simulation, world.Log);
+        }
+    }
+
+    /// <summary>The body on the collider's object, else on its nearest ancestor that has one in the world.</summary>
+    private static Rigidbody? FindCarrier(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is { RegistryIndex: >= 0 })
+                return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, Rigidbody? carrier)
+    {
+        Detach(c);
+        var shape = c.CreateShape(c.ComputePlacement(carrier));
+        if (carrier is not null)
+        {
+            carrier.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            carrier.Colliders.Add(c);
+            carrier.RefreshMass();
+            c.Attachment = carrier;
+        }
+        else
+        {
+            var t = c.Transform;
+            var body = simulation.CreateRigidBody();
+            body.Tag = c;
+            body.Friction = SurfaceFriction;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            c.StaticBody = body;
+            c.SyncedMatrix = t.LocalToWorld;
+        }
+        c.Shape = shape;
+        c.ShapeChanged = false;
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.StaticBody is not null)
+        {
+            simulation.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
+        else if (c.Attachment is { Body: { } body } carrier && c.Shape is not null)
+        {
+            body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            carrier.Colliders.Remove(c);
+            carrier.RefreshMass();
+        }
+        c.Shape = null;
+        c.Attachment = null;
+    }
+
+    /// <summary>
+    /// Rebuilds the shapes of a body's colliders whose size or place on the body changed. A collider on the body's
+    /// own object can only change when its transform was moved; one on a descendant may move on its own.
+    /// </summary>
+    private static void RefreshPlacements(Rigidbody rb, bool bodyMoved)
+    {
+        var body = rb.Body!;
+        var changed = false;
+        for (var i = 0; i < rb.Colliders.Count; i++)
+        {
+            var c = rb.Colliders[i];
+            if (!bodyMoved && c.GameObject == rb.GameObject)
+                continue;
+            var placement = c.ComputePlacement(rb);
+            if (placement.IsCloseTo(c.Placement))
+                continue;
+            ReplaceShape(c, body, placement);
+            changed = true;
+        }
+        if (changed)
+            rb.RefreshMass();
+    }
+
+    private static void ReplaceShape(Collider c, JitterBody body, in ShapePlacement placement)
+    {
+        body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+        var shape = c.CreateShape(placement);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+    }
+
+    private void SortBodiesParentsFirst()
+    {
+        bodies.Sort(ParentsFirst);
+        for (var i = 0; i < bodies.Count; i++)
+            ((IRegistered)bodies[i]).RegistryIndex = i;
+        bodyOrderDirty = false;
+    }
+}
