@@ -13,7 +13,8 @@ namespace Holdout.Desktop.Showcase;
 /// </summary>
 internal sealed class ShowcasePanel(RenderCollector collector) : Behaviour
 {
-    private static readonly Color PanelColor = new(0.04f, 0.05f, 0.07f, 0.72f);
+    private static readonly Color PanelColor = new(0.06f, 0.07f, 0.1f, 0.8f);
+    private static readonly Color PanelEdge = new(0.55f, 0.6f, 0.7f, 0.28f);
     private static readonly Color Blood = new(0.78f, 0.12f, 0.1f);
     private static readonly Color Pale = new(0.82f, 0.84f, 0.86f);
     private static readonly Color Dim = new(0.55f, 0.58f, 0.62f);
@@ -37,6 +38,7 @@ internal sealed class ShowcasePanel(RenderCollector collector) : Behaviour
     {
         var t = (float)World.Time.TimeSinceLevelLoad;
         var c = list.Commands;
+        c.Add(Rect(new(22, 22), new(376, 266), PanelEdge, 16f));
         c.Add(Rect(new(24, 24), new(372, 262), PanelColor, 14f));
         c.Add(Text(new(44, 34), new(332, 64), "HOLDOUT", FontFace.Display, 64f, Blood, TextAlign.UpperLeft));
         c.Add(Text(new(46, 96), new(332, 20), "Engine showcase · night street", FontFace.Sans, 15f, Dim, TextAlign.UpperLeft));
@@ -71,6 +73,7 @@ internal sealed class ShowcasePanel(RenderCollector collector) : Behaviour
         c.Add(Rect(centre + new Vector2(-1, -12), new(2, 8), mark, 0f));
         c.Add(Rect(centre + new Vector2(-1, 4), new(2, 8), mark, 0f));
 
+        c.Add(Rect(new(UiDrawList.ReferenceWidth / 2f - 172, UiDrawList.ReferenceHeight - 66), new(344, 44), PanelEdge, 22f));
         c.Add(Rect(new(UiDrawList.ReferenceWidth / 2f - 170, UiDrawList.ReferenceHeight - 64), new(340, 40), PanelColor, 20f));
         c.Add(Text(new(UiDrawList.ReferenceWidth / 2f - 170, UiDrawList.ReferenceHeight - 64), new(340, 40), "WAVE 3 — 12 LEFT", FontFace.Display, 30f, Pale, TextAlign.MiddleCenter));
     }

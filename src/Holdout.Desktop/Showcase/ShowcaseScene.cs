@@ -26,11 +26,11 @@ internal static class ShowcaseScene
     {
         var fog = new Color(0.045f, 0.055f, 0.085f);
         var settings = world.RenderSettings;
-        settings.AmbientColor = new Color(0.1f, 0.11f, 0.16f);
+        settings.AmbientColor = new Color(0.14f, 0.15f, 0.21f);
         settings.Fog = true;
         settings.FogColor = fog;
         settings.FogStart = 5f;
-        settings.FogEnd = 38f;
+        settings.FogEnd = 46f;
         settings.SkyColor = fog;
 
         var moon = new GameObject("Moon");
@@ -38,7 +38,7 @@ internal static class ShowcaseScene
         var moonLight = moon.AddComponent<Light>();
         moonLight.Type = LightType.Directional;
         moonLight.Color = new Color(0.55f, 0.64f, 0.9f);
-        moonLight.Intensity = 0.6f;
+        moonLight.Intensity = 0.85f;
 
         BuildCamera();
         BuildStreet();
@@ -66,7 +66,7 @@ internal static class ShowcaseScene
 
     private static void BuildStreet()
     {
-        Prim("Ground", MeshKind.Plane, Vector3.Zero, new Vector3(90f, 1f, 90f), new Material(new Color(0.13f, 0.13f, 0.14f)) { Name = "Asphalt" });
+        Prim("Ground", MeshKind.Plane, Vector3.Zero, new Vector3(90f, 1f, 90f), new Material(new Color(0.22f, 0.22f, 0.23f)) { Name = "Asphalt" });
         var concrete = new Material(new Color(0.32f, 0.32f, 0.33f)) { Name = "Concrete" };
         Prim("Sidewalk", MeshKind.Box, new Vector3(0f, 0.08f, 7f), new Vector3(44f, 0.16f, 3.2f), concrete);
         Prim("Kerb", MeshKind.Box, new Vector3(0f, 0.1f, 5.35f), new Vector3(44f, 0.2f, 0.25f), concrete);
@@ -99,7 +99,7 @@ internal static class ShowcaseScene
     private static void BuildLamps()
     {
         var metal = new Material(new Color(0.2f, 0.21f, 0.23f)) { Name = "LampPost" };
-        var haloMaterial = new Material(LampLight.WithAlpha(0.16f)) { Name = "LampHalo", Unlit = true, Transparent = true };
+        var haloMaterial = new Material(LampLight.WithAlpha(0.75f)) { Name = "LampHalo", Unlit = true, Transparent = true, Texture = ShowcaseSprites.Glow(64) };
         float[] xs = [-9f, 0.5f, 10f];
         for (var i = 0; i < xs.Length; i++)
         {
@@ -109,14 +109,14 @@ internal static class ShowcaseScene
             Prim("Arm", MeshKind.Box, new Vector3(0f, 5.1f, -0.6f), new Vector3(0.1f, 0.1f, 1.3f), metal, root.Transform);
             var glow = new Material(new Color(0.9f, 0.8f, 0.6f)) { Name = "LampGlow", Emission = LampLight * 0.9f };
             Prim("Lamp", MeshKind.Sphere, new Vector3(0f, 4.95f, -1.2f), new Vector3(0.42f, 0.3f, 0.42f), glow, root.Transform);
-            Prim("Halo", MeshKind.Billboard, new Vector3(0f, 4.85f, -1.2f), new Vector3(2.2f, 2.2f, 2.2f), haloMaterial, root.Transform);
+            Prim("Halo", MeshKind.Billboard, new Vector3(0f, 4.85f, -1.2f), new Vector3(3.2f, 3.2f, 3.2f), haloMaterial, root.Transform);
             var bulb = new GameObject("LampLight");
             bulb.Transform.SetParent(root.Transform, keepWorld: false);
             bulb.Transform.LocalPosition = new Vector3(0f, 4.6f, -1.2f);
             var light = bulb.AddComponent<Light>();
             light.Color = LampLight;
-            light.Intensity = 1.7f;
-            light.Range = 11f;
+            light.Intensity = 2.4f;
+            light.Range = 12f;
             if (i == 1)
             {
                 var flicker = root.AddComponent<LampFlicker>();

@@ -24,6 +24,25 @@ internal static class ShowcaseSprites
         return new Sprite(size, size, px);
     }
 
+    /// <summary>A white glow that fades from the centre to nothing at the rim, for halos around lamps.</summary>
+    public static Sprite Glow(int size)
+    {
+        var px = new byte[size * size * 4];
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                var a = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 2.2f);
+                var i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255f);
+            }
+        }
+        return new Sprite(size, size, px);
+    }
+
     /// <summary>Planks of a wooden crate with a darker frame; white enough to be tinted by the material.</summary>
     public static Sprite CrateWood(int size)
     {

@@ -78,7 +78,7 @@ internal static class LitShaderSource
                     vec3 toLight = pointPosition[i] - fragPosition;
                     float d = length(toLight);
                     float fade = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
-                    light += pointColor[i] * fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
+                    light += pointColor[i] * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
                 }
                 color *= light;
             }
