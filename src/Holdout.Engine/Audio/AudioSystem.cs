@@ -126,7 +126,8 @@ public sealed class AudioSystem
             if (v.Loop)
                 continue;
             v.Remaining -= dt * (v.Owner?.Pitch ?? 1f);
-            if (v.Remaining <= 0f)
+            // Frame times do not add up exactly; a voice within a tenth of a millisecond of its end is over.
+            if (v.Remaining <= 1e-4f)
                 End(i);
             else
                 voices[i] = v;

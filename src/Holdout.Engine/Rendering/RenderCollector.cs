@@ -10,7 +10,8 @@ namespace Holdout.Engine.Rendering;
 /// </summary>
 public sealed class RenderCollector
 {
-    private static readonly InstanceOrder Order = new();
+    // A comparison delegate, not a comparer: sorting with a comparer allocates a delegate on every call.
+    private static readonly Comparison<MeshInstance> Order = CompareInstances;
 
     private readonly World world;
 
@@ -220,21 +221,18 @@ public sealed class RenderCollector
     }
 
     /// <summary>Opaque first, grouped by material and mesh; transparent last, farthest first.</summary>
-    private sealed class InstanceOrder : IComparer<MeshInstance>
+    private static int CompareInstances(MeshInstance a, MeshInstance b)
     {
-        public int Compare(MeshInstance a, MeshInstance b)
+        var ta = a.Material.Transparent;
+        if (ta != b.Material.Transparent)
+            return ta ? 1 : -1;
+        if (ta)
         {
-            var ta = a.Material.Transparent;
-            if (ta != b.Material.Transparent)
-                return ta ? 1 : -1;
-            if (ta)
-            {
-                var byDepth = b.Depth.CompareTo(a.Depth);
-                if (byDepth != 0)
-                    return byDepth;
-            }
-            var byMaterial = a.Material.Id.CompareTo(b.Material.Id);
-            return byMaterial != 0 ? byMaterial : ((int)a.Mesh).CompareTo((int)b.Mesh);
+            var byDepth = b.Depth.CompareTo(a.Depth);
+            if (byDepth != 0)
+                return byDepth;
         }
+        var byMaterial = a.Material.Id.CompareTo(b.Material.Id);
+        return byMaterial != 0 ? byMaterial : ((int)a.Mesh).CompareTo((int)b.Mesh);
     }
 }
