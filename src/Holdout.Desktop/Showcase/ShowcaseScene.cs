@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Engine.Audio;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
@@ -55,6 +56,12 @@ internal static class ShowcaseScene
         var rig = new GameObject("CameraRig");
         rig.Transform.Position = new Vector3(0f, 0f, -9f);
         rig.AddComponent<CameraSway>();
+        rig.SetActive(false);
+        var wind = rig.AddComponent<AudioSource>();
+        wind.Clip = ShowcaseSounds.Wind();
+        wind.Loop = true;
+        wind.Volume = 0.5f;
+        rig.SetActive(true);
         var eye = new GameObject("MainCamera") { Tag = RenderSystem.MainCameraTag };
         eye.Transform.SetParent(rig.Transform, keepWorld: false);
         eye.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
@@ -171,6 +178,8 @@ internal static class ShowcaseScene
         var source = fire.AddComponent<EmberSource>();
         source.Burst = embers;
         source.Fire = fireLight;
+        source.Sound = fire.AddComponent<AudioSource>();
+        source.Crackle = ShowcaseSounds.Crackle();
 
         var paint = new Material(new Color(0.16f, 0.22f, 0.3f)) { Name = "CarPaint" };
         var glass = new Material(new Color(0.05f, 0.06f, 0.08f)) { Name = "CarGlass" };
