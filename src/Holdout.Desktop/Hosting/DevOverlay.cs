@@ -9,7 +9,7 @@ using Holdout.Engine.UI;
 
 namespace Holdout.Desktop.Hosting;
 
-/// <summary>The developer overlay of --dev, shown and hidden with F1: frame time, objects, scheduled calls and drawing figures.</summary>
+/// <summary>The developer overlay of --dev, shown and hidden with F1: frame time, allocation, objects, scheduled calls and drawing figures.</summary>
 internal sealed class DevOverlay(World world, RenderCollector collector, RaylibBackend backend)
 {
     private const float RefreshSeconds = 0.25f;
@@ -20,6 +20,7 @@ internal sealed class DevOverlay(World world, RenderCollector collector, RaylibB
     private float frameTimeSum;
     private float worstFrame;
     private int frames;
+    private long allocatedAfterText = GC.GetAllocatedBytesForCurrentThread();
 
     public void Draw(UiDrawList list)
     {
@@ -37,8 +38,10 @@ internal sealed class DevOverlay(World world, RenderCollector collector, RaylibB
             // Text is rebuilt a few times a second, not every frame, so the overlay itself costs next to nothing.
             var frame = collector.Frame;
             var average = frameTimeSum / frames * 1000f;
+            // Bytes the frames allocated since the text was last built, the text itself left out.
+            var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterText) / Math.Max(frames, 1);
             text = string.Create(CultureInfo.InvariantCulture,
-                $"{average:0.00} ms  ({1000f / MathF.Max(average, 1e-3f):0} fps, worst {worstFrame * 1000f:0.0} ms)\n"
+                $"{average:0.00} ms  ({1000f / MathF.Max(average, 1e-3f):0} fps, worst {worstFrame * 1000f:0.0} ms)  {allocated} B/frame\n"
                 + $"objects {world.ObjectCount}  updating {world.Lifecycle.UpdatingCount}  scheduled {world.Scheduler.Count}\n"
                 + $"meshes {frame.Instances.Count} in {frame.Batches.Count} batches, culled {frame.CulledCount}, draw calls {backend.DrawCalls}\n"
                 + $"lights {frame.PointLights.Count}  lines {frame.Lines.Count}  particles {frame.Particles.Count}  voices {world.Audio.PlayingVoiceCount}");
@@ -46,6 +49,7 @@ internal sealed class DevOverlay(World world, RenderCollector collector, RaylibB
             frameTimeSum = 0f;
             worstFrame = 0f;
             frames = 0;
+            allocatedAfterText = GC.GetAllocatedBytesForCurrentThread();
         }
         if (!visible)
             return;

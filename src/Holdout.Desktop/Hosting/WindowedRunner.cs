@@ -31,6 +31,7 @@ internal static class WindowedRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frame = 0;
+        var firstFrameEnd = TimeSpan.Zero;
         while (!RaylibBackend.CloseRequested)
         {
             backend.BeginFrame();
@@ -43,11 +44,18 @@ internal static class WindowedRunner
             world.Step(dt, draw);
             if (frame == 1)
             {
+                firstFrameEnd = clock.Elapsed;
                 Console.Out.WriteLine($"Holdout ready (window {world.Screen.Width}x{world.Screen.Height})");
                 Console.Out.Flush();
             }
             if (lastFrame)
                 break;
+        }
+        if (options.Dev && frame > 1)
+        {
+            // The first frame loads fonts and shaders; the rest is the steady frame time.
+            var steady = (clock.Elapsed - firstFrameEnd).TotalMilliseconds / (frame - 1);
+            world.Log.Info($"{frame} frames, {steady:0.00} ms per frame after the first");
         }
         if (options.ReportNative)
             Console.Out.WriteLine(NativeLibraryReport.Describe());
