@@ -17,7 +17,13 @@ internal sealed class RaylibInput
     private bool mouseDown;
     private bool focused = true;
     private bool relative;
-    private bool skipDelta = true;
+    private const int JumpFrames = 3;
+
+    // Raylib learns where the pointer is only from the first X event, and a cursor-mode switch warps it: the first
+    // movement after either is a jump, not a motion.
+    private bool positionKnown;
+    private int jumpFramesLeft;
+    private Vector2 lastPosition;
 
     /// <summary>Whether the last <see cref="Poll"/> saw the key go down.</summary>
     public bool PressedThisPoll(Key key) => pressed.Contains(key);
@@ -32,7 +38,7 @@ internal sealed class RaylibInput
             input.Enqueue(InputEvent.LostFocus());
             held.Clear();
             mouseDown = false;
-            skipDelta = true;
+            jumpFramesLeft = JumpFrames;
         }
         focused = nowFocused;
         PollKeys(input);
@@ -48,8 +54,7 @@ internal sealed class RaylibInput
             RL.DisableCursor();
         else
             RL.EnableCursor();
-        // Switching warps the pointer; the next delta is that jump, not a movement.
-        skipDelta = true;
+        jumpFramesLeft = JumpFrames;
     }
 
     private void PollKeys(InputState input)
@@ -92,13 +97,17 @@ internal sealed class RaylibInput
     {
         var position = RL.GetMousePosition();
         var delta = RL.GetMouseDelta();
-        if (skipDelta)
+        if (delta != Vector2.Zero && (!positionKnown || jumpFramesLeft > 0))
         {
             delta = Vector2.Zero;
-            skipDelta = false;
+            positionKnown = true;
+            jumpFramesLeft = 0;
         }
-        if (delta != Vector2.Zero)
+        if (jumpFramesLeft > 0)
+            jumpFramesLeft--;
+        if (delta != Vector2.Zero || position != lastPosition)
             input.Enqueue(InputEvent.Move(0, position, new Vector2(delta.X, -delta.Y)));
+        lastPosition = position;
         var down = RL.IsMouseButtonDown(MouseButton.Left);
         if (down != mouseDown)
         {
