@@ -181,6 +181,24 @@ internal static class ShowcaseScene
         source.Sound = fire.AddComponent<AudioSource>();
         source.Crackle = ShowcaseSounds.Crackle();
 
+        // Near the camera: a striped road barrier, a knocked-over bin and litter.
+        var stripes = new Material(Color.White) { Name = "BarrierStripes", Texture = ShowcaseSprites.Stripes(64), TextureScale = new Vector2(3f, 1f) };
+        var barrier = new GameObject("Barrier");
+        barrier.Transform.Position = new Vector3(3.6f, 0f, -3.2f);
+        barrier.Transform.Rotation = Geometry.Euler(0f, -18f, 0f);
+        Prim("Board", MeshKind.Box, new Vector3(0f, 0.55f, 0f), new Vector3(2.6f, 0.45f, 0.12f), stripes, barrier.Transform);
+        var legs = new Material(new Color(0.3f, 0.3f, 0.32f)) { Name = "BarrierLegs" };
+        foreach (var x in new[] { -1.1f, 1.1f })
+        {
+            Prim("Leg", MeshKind.Box, new Vector3(x, 0.3f, 0f), new Vector3(0.08f, 0.6f, 0.08f), legs, barrier.Transform);
+            Prim("Foot", MeshKind.Box, new Vector3(x, 0.03f, 0f), new Vector3(0.1f, 0.06f, 0.7f), legs, barrier.Transform);
+        }
+        var bin = new Material(new Color(0.18f, 0.3f, 0.2f)) { Name = "Bin" };
+        Prim("Bin", MeshKind.Cylinder, new Vector3(-3.4f, 0.35f, -2.6f), new Vector3(0.7f, 0.5f, 0.7f), bin).Transform.Rotation = Geometry.Euler(0f, 30f, 90f);
+        var litter = new Material(new Color(0.45f, 0.42f, 0.36f)) { Name = "Litter" };
+        Prim("Litter", MeshKind.Box, new Vector3(-2.5f, 0.04f, -2.2f), new Vector3(0.3f, 0.08f, 0.22f), litter).Transform.Rotation = Geometry.Euler(0f, 40f, 0f);
+        Prim("Litter", MeshKind.Box, new Vector3(-2.1f, 0.03f, -2.9f), new Vector3(0.22f, 0.06f, 0.3f), litter).Transform.Rotation = Geometry.Euler(0f, -15f, 0f);
+
         var paint = new Material(new Color(0.16f, 0.22f, 0.3f)) { Name = "CarPaint" };
         var glass = new Material(new Color(0.05f, 0.06f, 0.08f)) { Name = "CarGlass" };
         var tyre = new Material(new Color(0.05f, 0.05f, 0.05f)) { Name = "Tyre" };

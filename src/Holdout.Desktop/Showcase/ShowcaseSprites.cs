@@ -64,4 +64,23 @@ internal static class ShowcaseSprites
         }
         return new Sprite(size, size, px);
     }
+
+    /// <summary>Diagonal red and white warning stripes.</summary>
+    public static Sprite Stripes(int size)
+    {
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var red = (x + y) / (size / 4) % 2 == 0;
+                var i = (y * size + x) * 4;
+                px[i] = red ? (byte)190 : (byte)225;
+                px[i + 1] = red ? (byte)30 : (byte)220;
+                px[i + 2] = red ? (byte)25 : (byte)210;
+                px[i + 3] = 255;
+            }
+        }
+        return new Sprite(size, size, px);
+    }
 }
