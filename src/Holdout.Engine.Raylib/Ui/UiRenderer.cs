@@ -9,7 +9,7 @@ namespace Holdout.Engine.Raylib.Ui;
 
 /// <summary>
 /// Draws a UI draw list over the 3D view: rectangles (rounded, rotated, sprite-filled, partly filled), text laid out
-/// in its rectangle, each clipped to its clip rectangle. Text is drawn without rotation.
+/// in its rectangle, each clipped to its clip rectangle. Text is drawn without rotation, and rotated rectangles without rounded corners.
 /// </summary>
 internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures)
 {

@@ -47,51 +47,38 @@ public static class PrimitiveMeshes
         return b.Build();
     }
 
-    /// <summary>A sphere of radius 0.5; with <paramref name="stretch"/> the two halves move apart by that much each (a capsule).</summary>
+    /// <summary>A sphere of radius 0.5; with <paramref name="stretch"/> its halves move apart by that much each (a capsule).</summary>
     private static MeshData Rounded(int rings, float stretch)
     {
-        var b = new Builder();
-        Vector3 Point(int ring, int segment, out Vector2 uv)
-        {
-            var lat = MathF.PI * ring / rings;
-            var lon = 2f * MathF.PI * segment / RoundSegments;
-            var y = 0.5f * MathF.Cos(lat);
-            var r = 0.5f * MathF.Sin(lat);
-            y += ring * 2 < rings ? stretch : ring * 2 > rings ? -stretch : 0f;
-            uv = new Vector2((float)segment / RoundSegments, (float)ring / rings);
-            return new Vector3(r * MathF.Sin(lon), y, r * MathF.Cos(lon));
-        }
-        // A capsule needs its equator twice, once for each cap, with the straight band between them.
-        var ringList = new List<(int Ring, bool Lower)>();
+        // Rings from the top pole down to the bottom one. A capsule has its equator twice, once on each cap,
+        // and the straight band between the two.
+        var band = new List<(float Y, float Radius, float V)>();
         for (var ring = 0; ring <= rings; ring++)
         {
-            if (stretch > 0f && ring * 2 == rings)
+            var latitude = MathF.PI * ring / rings;
+            var y = 0.5f * MathF.Cos(latitude);
+            var radius = 0.5f * MathF.Sin(latitude);
+            var v = (float)ring / rings;
+            if (ring * 2 == rings && stretch > 0f)
             {
-                ringList.Add((ring, false));
-                ringList.Add((ring, true));
+                band.Add((stretch, radius, v));
+                band.Add((-stretch, radius, v));
             }
             else
-                ringList.Add((ring, false));
+                band.Add((y + (ring * 2 < rings ? stretch : -stretch), radius, v));
         }
-        for (var i = 0; i + 1 < ringList.Count; i++)
+        var b = new Builder();
+        for (var i = 0; i + 1 < band.Count; i++)
         {
             for (var s = 0; s < RoundSegments; s++)
-            {
-                var a = RingPoint(ringList[i], s);
-                var c = RingPoint(ringList[i], s + 1);
-                var d = RingPoint(ringList[i + 1], s + 1);
-                var e = RingPoint(ringList[i + 1], s);
-                b.ConvexQuad(a, c, d, e);
-            }
+                b.ConvexQuad(Around(band[i], s), Around(band[i], s + 1), Around(band[i + 1], s + 1), Around(band[i + 1], s));
         }
         return b.Build();
 
-        (Vector3 P, Vector2 Uv) RingPoint((int Ring, bool Lower) ring, int segment)
+        static (Vector3 P, Vector2 Uv) Around((float Y, float Radius, float V) ring, int segment)
         {
-            var p = Point(ring.Ring, segment, out var uv);
-            if (ring.Ring * 2 == rings && stretch > 0f)
-                p.Y = ring.Lower ? -stretch : stretch;
-            return (p, uv);
+            var longitude = 2f * MathF.PI * segment / RoundSegments;
+            return (new Vector3(ring.Radius * MathF.Sin(longitude), ring.Y, ring.Radius * MathF.Cos(longitude)), new Vector2((float)segment / RoundSegments, ring.V));
         }
     }
 
