@@ -10,6 +10,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Platform;
 using Holdout.Engine.Assets;
+using Holdout.Engine.Rendering;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Timing;
@@ -63,6 +64,7 @@ public sealed class World
         Tweens = new TweenSystem(this);
         UI = new UiSystem(this);
         Audio = new AudioSystem(this);
+        Rendering = new RenderSystem();
     }
 
     /// <summary>The world of this thread, set when it is created or made current.</summary>
@@ -91,6 +93,8 @@ public sealed class World
     public TweenSystem Tweens { get; }
     public UiSystem UI { get; }
     public AudioSystem Audio { get; }
+    public RenderSystem Rendering { get; }
+    public RenderSettings RenderSettings => Rendering.Settings;
 
     public Scene? ActiveScene { get; private set; }
 
@@ -199,6 +203,7 @@ public sealed class World
         }
         Tweens.Clear();
         Navigation.Clear();
+        Rendering.OnSceneLoading();
         ActiveScene = scene;
         Time.MarkLevelLoaded();
         var made = new List<GameObject>();

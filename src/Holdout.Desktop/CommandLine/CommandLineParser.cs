@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace Holdout.Desktop.CommandLine;
+
+/// <summary>A command line the game cannot run with; the message says what is wrong.</summary>
+internal sealed class CommandLineException(string message) : Exception(message);
+
+/// <summary>Reads "--name value" and "--name=value" options; anything unknown, repeated or malformed is an error.</summary>
+internal static class CommandLineParser
+{
+    /// <summary>Frames a screenshot run waits for when --frames is not given, so the scene has settled.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                throw new CommandLineException($"Unexpected argument '{arg}'.");
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            var name = eq < 0 ? arg : arg[..eq];
+            string? inline = eq < 0 ? null : arg[(eq + 1)..];
+            if (!seen.Add(name))
+                throw new CommandLineException($"{name} is given more than once.");
+            string Value()
+            {
+                if (inline is not null)
+                    return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{name} needs a value.");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inline is not null)
+                    throw new CommandLineException($"{name} takes no value.");
+            }
+            switch (name)
+            {
+                case "--help":
+                    NoValue();
+                    o = o with { Help = true };
+                    break;
+                case "--headless":
+                    NoValue();
+                    o = o with { Headless = true };
+                    break;
+                case "--dev":
+                    NoValue();
+                    o = o with { Dev = true };
+                    break;
+                case "--offline":
+                    NoValue();
+                    o = o with { Offline = true };
+                    break;
+                case "--mute":
+                    NoValue();
+                    o = o with { Mute = true };
+                    break;
+                case "--uncapped":
+                    NoValue();
+                    o = o with { Uncapped = true };
+                    break;
+                case "--report-native":
+                    NoValue();
+                    o = o with { ReportNative = true };
+                    break;
+                case "--frames":
+                    o = o with { Frames = Integer(name, Value(), min: 1) };
+                    break;
+                case "--level":
+                    o = o with { Level = Integer(name, Value(), min: 0) };
+                    break;
+                case "--seed":
+                    o = o with { Seed = Integer(name, Value(), min: int.MinValue) };
+                    break;
+                case "--screenshot":
+                    o = o with { ScreenshotPath = Text(name, Value()) };
+                    break;
+                case "--scene":
+                    o = o with { Scene = Text(name, Value()) };
+                    break;
+                case "--data-dir":
+                    o = o with { DataDirectory = Text(name, Value()) };
+                    break;
+                default:
+                    throw new CommandLineException($"Unknown option {name}.");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null)
+            throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.ScreenshotPath is not null && o.Frames is null)
+            o = o with { Frames = DefaultScreenshotFrames };
+        return o;
+    }
+
+    private static int Integer(string name, string value, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw new CommandLineException($"{name} needs a whole number, not '{value}'.");
+        if (n < min)
+            throw new CommandLineException($"{name} must be at least {min}, not {n}.");
+        return n;
+    }
+
+    private static string Text(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a non-empty value.") : value;
+}

@@ -1,0 +1,28 @@
+namespace Holdout.Desktop.CommandLine;
+
+/// <summary>How the game was asked to run.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Exit after this many frames; null runs until the window closes (or forever headless).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame as PNG here, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDirectory { get; init; }
+    public bool Dev { get; init; }
+    public bool Offline { get; init; }
+    public bool Mute { get; init; }
+
+    /// <summary>Frames as fast as the machine allows, for measuring.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Print at exit whether the native Raylib library was loaded into the process (for tests).</summary>
+    public bool ReportNative { get; init; }
+}

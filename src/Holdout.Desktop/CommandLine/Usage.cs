@@ -1,0 +1,24 @@
+namespace Holdout.Desktop.CommandLine;
+
+internal static class Usage
+{
+    public const string Text = """
+        Usage: Holdout [options]
+
+          --headless         run without a window or any native library; frames advance by 1/60 s
+                             as fast as possible (runs until stopped unless --frames is given)
+          --frames N         exit after N frames
+          --screenshot FILE  save the last frame as PNG, then exit (after 60 frames unless --frames)
+          --scene NAME       start in the named scene
+          --level N          start at level N
+          --seed N           seed of the random source (default: a new one each run)
+          --data-dir DIR     folder for saved settings and progress
+          --dev              developer overlay (F1) and developer actions
+          --offline          behave as if the network were unreachable
+          --mute             no sound, and no sound device is opened
+          --uncapped         draw as many frames as the machine can (for measuring)
+          --help             show this text
+
+        Exit codes: 0 done, 1 could not run (no display, failed screenshot), 2 bad command line.
+        """;
+}

@@ -1,0 +1,21 @@
+using Holdout.Desktop.CommandLine;
+using Holdout.Engine.Hosting;
+
+namespace Holdout.Desktop.Hosting;
+
+/// <summary>Runs frames without a window and without touching any native library, by the fixed step, as fast as they go.</summary>
+internal static class HeadlessRunner
+{
+    public static int Run(GameSetup setup, LaunchOptions options)
+    {
+        var world = setup.World;
+        world.LoadScene(setup.StartScene);
+        Console.Out.WriteLine("Holdout ready (headless)");
+        Console.Out.Flush();
+        for (var frame = 0; options.Frames is not { } n || frame < n; frame++)
+            world.Step(HeadlessHost.DefaultStep);
+        if (options.ReportNative)
+            Console.Out.WriteLine(NativeLibraryReport.Describe());
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Holdout.Desktop.CommandLine;
+using Holdout.Engine.Hosting;
+using Holdout.Engine.Raylib;
+using Holdout.Engine.Raylib.Platform;
+
+namespace Holdout.Desktop.Hosting;
+
+/// <summary>Runs the game in a window: measured frame times, 60 frames a second unless uncapped.</summary>
+internal static class WindowedRunner
+{
+    public static int Run(GameSetup setup, LaunchOptions options)
+    {
+        if (!DisplayProbe.CanOpenDisplay())
+        {
+            Console.Error.WriteLine("Holdout: no display to open a window on (DISPLAY is unset or the X server does not answer). "
+                + "Run it in a desktop session or under xvfb-run, or pass --headless.");
+            return ExitCodes.Failed;
+        }
+        var world = setup.World;
+        using var backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute });
+        if (options.Dev)
+            setup.Collector.UiLayers.Add(new DevOverlay(world, setup.Collector, backend).Draw);
+        world.LoadScene(setup.StartScene);
+
+        string? screenshot = null;
+        var screenshotSaved = true;
+        void Draw() => screenshotSaved &= backend.Draw(setup.Collector.Collect(), screenshot);
+        Action draw = Draw;
+
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var frame = 0;
+        var firstFrameEnd = TimeSpan.Zero;
+        while (!RaylibBackend.CloseRequested)
+        {
+            backend.BeginFrame();
+            var now = clock.Elapsed;
+            var dt = frame == 0 ? HeadlessHost.DefaultStep : (float)(now - last).TotalSeconds;
+            last = now;
+            frame++;
+            var lastFrame = options.Frames is { } n && frame >= n;
+            screenshot = lastFrame ? options.ScreenshotPath : null;
+            world.Step(dt, draw);
+            if (frame == 1)
+            {
+                firstFrameEnd = clock.Elapsed;
+                Console.Out.WriteLine($"Holdout ready (window {world.Screen.Width}x{world.Screen.Height})");
+                Console.Out.Flush();
+            }
+            if (lastFrame)
+                break;
+        }
+        if (options.Dev && frame > 1)
+        {
+            // The first frame loads fonts and shaders; the rest is the steady frame time.
+            var steady = (clock.Elapsed - firstFrameEnd).TotalMilliseconds / (frame - 1);
+            world.Log.Info($"{frame} frames, {steady:0.00} ms per frame after the first");
+        }
+        if (options.ReportNative)
+            Console.Out.WriteLine(NativeLibraryReport.Describe());
+        return screenshotSaved ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+}

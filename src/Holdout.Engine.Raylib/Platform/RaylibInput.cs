@@ -1,0 +1,121 @@
+using System.Numerics;
+using Holdout.Engine.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Holdout.Engine.Raylib.Platform;
+
+/// <summary>
+/// Turns what Raylib saw since the last frame into engine input events. Key presses come from Raylib's queue,
+/// so a tap shorter than a frame is not lost; the release follows on the next frame. The mouse is pointer 0.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private readonly HashSet<KeyboardKey> held = [];
+    private readonly List<KeyboardKey> released = [];
+    private readonly List<Key> pressed = [];
+    private bool mouseDown;
+    private bool focused = true;
+    private bool relative;
+    private const int JumpFrames = 3;
+
+    // Raylib learns where the pointer is only from the first X event, and a cursor-mode switch warps it: the first
+    // movement after either is a jump, not a motion.
+    private bool positionKnown;
+    private int jumpFramesLeft;
+    private Vector2 lastPosition;
+
+    /// <summary>Whether the last <see cref="Poll"/> saw the key go down.</summary>
+    public bool PressedThisPoll(Key key) => pressed.Contains(key);
+
+    public void Poll(InputState input)
+    {
+        pressed.Clear();
+        SyncRelativeMode(input.RelativeMouseMode);
+        var nowFocused = RL.IsWindowFocused();
+        if (focused && !nowFocused)
+        {
+            input.Enqueue(InputEvent.LostFocus());
+            held.Clear();
+            mouseDown = false;
+            jumpFramesLeft = JumpFrames;
+        }
+        focused = nowFocused;
+        PollKeys(input);
+        PollMouse(input);
+    }
+
+    private void SyncRelativeMode(bool wanted)
+    {
+        if (wanted == relative)
+            return;
+        relative = wanted;
+        if (wanted)
+            RL.DisableCursor();
+        else
+            RL.EnableCursor();
+        jumpFramesLeft = JumpFrames;
+    }
+
+    private void PollKeys(InputState input)
+    {
+        released.Clear();
+        foreach (var k in held)
+        {
+            if (!RL.IsKeyDown(k))
+                released.Add(k);
+        }
+        foreach (var k in released)
+        {
+            held.Remove(k);
+            var key = KeyMap.ToEngine((int)k);
+            if (key != Key.None)
+                input.Enqueue(InputEvent.KeyRelease(key));
+        }
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var key = KeyMap.ToEngine(code);
+            if (key == Key.None)
+                continue;
+            input.Enqueue(InputEvent.KeyPress(key));
+            pressed.Add(key);
+            held.Add((KeyboardKey)code);
+        }
+        // Characters outside the basic plane arrive as surrogate pairs, one event each.
+        Span<char> chars = stackalloc char[2];
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (!System.Text.Rune.IsValid(c))
+                continue;
+            var n = new System.Text.Rune(c).EncodeToUtf16(chars);
+            for (var i = 0; i < n; i++)
+                input.Enqueue(InputEvent.Typed(chars[i]));
+        }
+    }
+
+    private void PollMouse(InputState input)
+    {
+        var position = RL.GetMousePosition();
+        var delta = RL.GetMouseDelta();
+        if (delta != Vector2.Zero && (!positionKnown || jumpFramesLeft > 0))
+        {
+            delta = Vector2.Zero;
+            positionKnown = true;
+            jumpFramesLeft = 0;
+        }
+        if (jumpFramesLeft > 0)
+            jumpFramesLeft--;
+        if (delta != Vector2.Zero || position != lastPosition)
+            input.Enqueue(InputEvent.Move(0, position, new Vector2(delta.X, -delta.Y)));
+        lastPosition = position;
+        var down = RL.IsMouseButtonDown(MouseButton.Left);
+        if (down != mouseDown)
+        {
+            input.Enqueue(down ? InputEvent.Down(0, position) : InputEvent.Up(0, position));
+            mouseDown = down;
+        }
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f)
+            input.Enqueue(InputEvent.Scroll(wheel));
+    }
+}

@@ -1,0 +1,49 @@
+using Holdout.Engine.Mathematics;
+
+namespace Holdout.Engine.Rendering;
+
+/// <summary>The drawable parts of one world: cameras, renderers, lights and effects that are enabled and active, and the scene's settings.</summary>
+public sealed class RenderSystem
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private readonly List<Camera> cameras = [];
+    private readonly List<Light> lights = [];
+
+    internal RenderSystem() { }
+
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>Used by renderers that were given no material.</summary>
+    public Material DefaultMaterial { get; } = new(new Color(0.8f, 0.8f, 0.8f)) { Name = "Default" };
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+            {
+                if (c.GameObject.CompareTag(MainCameraTag))
+                    return c;
+            }
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    internal IReadOnlyList<Light> Lights => lights;
+    internal SwapRemoveList<MeshRenderer> MeshRenderers { get; } = new();
+    internal SwapRemoveList<LineRenderer> LineRenderers { get; } = new();
+    internal SwapRemoveList<ParticleBurst> ParticleBursts { get; } = new();
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+    internal void Add(Light light) => lights.Add(light);
+    internal void Remove(Light light) => lights.Remove(light);
+
+    /// <summary>Settings go back to their defaults when a new scene is built.</summary>
+    internal void OnSceneLoading() => Settings.Reset();
+}

@@ -1,0 +1,61 @@
+using Holdout.Desktop.CommandLine;
+
+namespace Holdout.Desktop.Tests;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void No_arguments_mean_a_window_that_runs_until_closed()
+    {
+        Assert.Equal(new LaunchOptions(), CommandLineParser.Parse([]));
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var o = CommandLineParser.Parse(["--frames", "30", "--screenshot=shots/a.png", "--scene", "Menu", "--level=3", "--seed", "-7",
+            "--data-dir", "/tmp/h", "--dev", "--offline", "--mute", "--uncapped", "--report-native"]);
+        Assert.Equal(new LaunchOptions
+        {
+            Frames = 30,
+            ScreenshotPath = "shots/a.png",
+            Scene = "Menu",
+            Level = 3,
+            Seed = -7,
+            DataDirectory = "/tmp/h",
+            Dev = true,
+            Offline = true,
+            Mute = true,
+            Uncapped = true,
+            ReportNative = true,
+        }, o);
+        Assert.True(CommandLineParser.Parse(["--headless", "--help"]) is { Headless: true, Help: true });
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_waits_for_the_scene_to_settle()
+    {
+        Assert.Equal(CommandLineParser.DefaultScreenshotFrames, CommandLineParser.Parse(["--screenshot", "a.png"]).Frames);
+        Assert.Equal(5, CommandLineParser.Parse(["--screenshot", "a.png", "--frames", "5"]).Frames);
+    }
+
+    [Theory]
+    [InlineData("Unknown option --fast", "--fast")]
+    [InlineData("Unexpected argument 'menu'", "menu")]
+    [InlineData("Unexpected argument '-h'", "-h")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--headless")]
+    [InlineData("--frames needs a whole number, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames must be at least 1, not 0", "--frames", "0")]
+    [InlineData("--level must be at least 0, not -1", "--level=-1")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--scene needs a non-empty value", "--scene=")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--mute is given more than once", "--mute", "--mute")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,53 @@
+using Holdout.Desktop.Tests.Infrastructure;
+
+namespace Holdout.Desktop.Tests;
+
+/// <summary>The built executable without a window: exit codes, the headless run and the missing display.</summary>
+public class ExecutableTests
+{
+    [Theory]
+    [InlineData("Unknown option --fullscreen", "--fullscreen")]
+    [InlineData("--frames needs a whole number", "--frames", "many")]
+    [InlineData("There is no scene 'Nowhere'", "--headless", "--scene", "Nowhere")]
+    public void A_bad_command_line_exits_with_code_2_and_says_why(string reason, params string[] args)
+    {
+        var run = GameExecutable.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(reason, run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Holdout ready", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_with_code_0()
+    {
+        var run = GameExecutable.Run(["--help"]);
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--level", "--seed", "--data-dir", "--dev", "--offline", "--mute" })
+            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_run_steps_its_frames_and_never_loads_the_native_library()
+    {
+        // No display either: a headless run must not need one.
+        var run = GameExecutable.Run(["--headless", "--frames", "600", "--report-native", "--seed", "5"], NoDisplay);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("Holdout ready (headless)", run.Output, StringComparison.Ordinal);
+        Assert.Contains("native: libraylib not loaded", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Seed 5", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void Without_a_display_a_windowed_run_exits_with_code_1_and_a_clear_message(string? display)
+    {
+        var env = new Dictionary<string, string?>(NoDisplay) { ["DISPLAY"] = display };
+        var run = GameExecutable.Run(["--frames", "1", "--mute"], env);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("--headless", run.Errors, StringComparison.Ordinal);
+    }
+
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+}

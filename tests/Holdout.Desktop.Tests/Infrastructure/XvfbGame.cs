@@ -1,0 +1,157 @@
+using System.Diagnostics;
+
+namespace Holdout.Desktop.Tests.Infrastructure;
+
+/// <summary>
+/// The game running in its own virtual X display, for tests that drive it: read its output as it comes, inject input
+/// with xdotool into the same display, stop it when done. Presses are held for 50 ms, as a person's are; quicker
+/// ones can fall between two of the game's input polls.
+/// </summary>
+internal sealed class XvfbGame : IDisposable
+{
+    public const string ReadyLine = "Holdout ready";
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(50);
+
+    private readonly Process process;
+    private readonly List<string> output = [];
+    private readonly List<string> errors = [];
+    private string? display;
+    private string? authority;
+
+    private XvfbGame(IEnumerable<string> args)
+    {
+        Tools.Require("xvfb-run");
+        // The shell reports which display xvfb-run chose, so xdotool can reach the same one.
+        string[] command = ["-a", "-s", Xvfb.ScreenArgument, "sh", "-c", "echo \"x11-display $DISPLAY $XAUTHORITY\"; exec dotnet \"$@\"", "holdout", GameExecutable.DllPath, .. args];
+        process = new Process { StartInfo = GameExecutable.StartInfo("xvfb-run", command, null) };
+        process.OutputDataReceived += (_, e) => Receive(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Receive(errors, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Starts the game and waits until it has shown its first frame.</summary>
+    public static XvfbGame Start(params string[] args)
+    {
+        var game = new XvfbGame(args);
+        try
+        {
+            game.WaitForOutput(line => line.StartsWith(ReadyLine, StringComparison.Ordinal), GameExecutable.DefaultTimeout);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public IReadOnlyList<string> Output
+    {
+        get
+        {
+            lock (output)
+                return [.. output];
+        }
+    }
+
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (errors)
+                return [.. errors];
+        }
+    }
+
+    public string WaitForOutput(Func<string, bool> match, TimeSpan timeout) => WaitFor(output, match, timeout, "standard output");
+
+    public string WaitForError(Func<string, bool> match, TimeSpan timeout) => WaitFor(errors, match, timeout, "standard error");
+
+    /// <summary>Moves the pointer to a window pixel and holds the left button down for a moment.</summary>
+    public void Click(int x, int y)
+    {
+        Xdotool("mousemove", $"{x}", $"{y}");
+        Xdotool("mousedown", "1");
+        Thread.Sleep(Hold);
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Holds a key (an X key name such as "F1", "w", "Escape") for a moment.</summary>
+    public void PressKey(string key)
+    {
+        Xdotool("keydown", key);
+        Thread.Sleep(Hold);
+        Xdotool("keyup", key);
+    }
+
+    /// <summary>Presses and releases a key at once, quicker than a frame.</summary>
+    public void TapKey(string key) => Xdotool("key", key);
+
+    public void Xdotool(params string[] args)
+    {
+        Tools.Require("xdotool");
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["XAUTHORITY"] = authority };
+        using var xdotool = Process.Start(GameExecutable.StartInfo("xdotool", args, env))!;
+        if (!xdotool.WaitForExit(TimeSpan.FromSeconds(10)))
+        {
+            xdotool.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} hung.");
+        }
+        if (xdotool.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {xdotool.StandardError.ReadToEnd()}");
+    }
+
+    private void Receive(List<string> lines, string? line)
+    {
+        if (line is null)
+            return;
+        if (line.StartsWith("x11-display ", StringComparison.Ordinal))
+        {
+            var parts = line.Split(' ');
+            display = parts.Length > 1 ? parts[1] : null;
+            authority = parts.Length > 2 ? parts[2] : null;
+            return;
+        }
+        lock (lines)
+        {
+            lines.Add(line);
+            Monitor.PulseAll(lines);
+        }
+    }
+
+    private string WaitFor(List<string> lines, Func<string, bool> match, TimeSpan timeout, string stream)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        var next = 0;
+        lock (lines)
+        {
+            while (true)
+            {
+                for (; next < lines.Count; next++)
+                {
+                    if (match(lines[next]))
+                        return lines[next];
+                }
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || (process.HasExited && next == lines.Count))
+                    break;
+                Monitor.Wait(lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+            }
+        }
+        throw new TimeoutException($"The game's {stream} showed no expected line (exited: {process.HasExited}).\nOutput:\n{string.Join('\n', Output)}\nErrors:\n{string.Join('\n', Errors)}");
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000);
+        }
+        process.Dispose();
+    }
+}

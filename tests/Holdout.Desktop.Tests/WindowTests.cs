@@ -1,0 +1,54 @@
+using Holdout.Desktop.Tests.Infrastructure;
+
+namespace Holdout.Desktop.Tests;
+
+/// <summary>Virtual X displays are started one at a time: xvfb-run's choice of a free display number races.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
+
+/// <summary>The real window in a virtual X display: what it draws and the input it takes.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-window-{Guid.NewGuid():N}");
+
+    [Fact]
+    public void A_screenshot_shows_the_lit_scene_and_the_hud()
+    {
+        var file = Path.Combine(folder, "shots", "showcase.png");
+        var run = GameExecutable.RunUnderXvfb(["--screenshot", file, "--frames", "30", "--mute", "--seed", "1"]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("Holdout ready (window 1280x720)", run.Output, StringComparison.Ordinal);
+
+        var png = PngImage.Load(file);
+        Assert.Equal((Xvfb.Width, Xvfb.Height), (png.Width, png.Height));
+        // The street below the HUD panel: shaded surfaces, fog and lamp light give many colours, lamps some bright ones.
+        Assert.True(png.DistinctColours(420, 120, 1280, 560) >= 40, $"3D area has {png.DistinctColours(420, 120, 1280, 560)} colours");
+        Assert.True(png.BrightPixels(420, 120, 1280, 560, 200) >= 20, "no lamp or emissive light is visible");
+        // The HUD panel in the top-left corner: its pale text stands out; the night scene there has no white of its own.
+        Assert.True(png.DistinctColours(24, 24, 396, 286) >= 12, $"panel has {png.DistinctColours(24, 24, 396, 286)} colours");
+        Assert.True(png.WhitishPixels(40, 120, 390, 270, 170) >= 200, "the panel shows no text");
+    }
+
+    [Fact]
+    public void Held_and_quick_key_presses_both_reach_the_game()
+    {
+        using var game = XvfbGame.Start("--dev", "--mute");
+        var wait = TimeSpan.FromSeconds(30);
+        game.PressKey("F1");
+        game.WaitForError(l => l.Contains("Developer overlay shown", StringComparison.Ordinal), wait);
+        // Pressed and released between two frames: only the key queue sees it.
+        game.TapKey("F1");
+        game.WaitForError(l => l.Contains("Developer overlay hidden", StringComparison.Ordinal), wait);
+        Assert.False(game.HasExited);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+}
