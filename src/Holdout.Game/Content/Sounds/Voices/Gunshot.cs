@@ -1,0 +1,66 @@
+using System.Runtime.CompilerServices;
+using Holdout.Game.Content.Sounds.Synthesis;
+
+namespace Holdout.Game.Content.Sounds.Voices;
+
+/// <summary>How one weapon's report sounds; every time is a 1/e decay in seconds.</summary>
+internal readonly record struct GunshotSpec
+{
+    /// <summary>
+    /// Where the blast noise splits into the crack above and the body below: higher is a sharper, thinner report.
+    /// </summary>
+    public required float SplitHz { get; init; }
+    public required float CrackDecay { get; init; }
+    /// <summary>Low sine that falls from <see cref="ThumpStartHz"/> to <see cref="ThumpEndHz"/>: the punch felt in the chest.</summary>
+    public required float ThumpStartHz { get; init; }
+    public required float ThumpEndHz { get; init; }
+    public required float ThumpDecay { get; init; }
+    public required float ThumpGain { get; init; }
+    public required float BodyDecay { get; init; }
+    public required float BodyGain { get; init; }
+    /// <summary>Darker noise with a softer attack: the report echoing off the surroundings.</summary>
+    public required float TailDecay { get; init; }
+    public required float TailGain { get; init; }
+    public required uint Seed { get; init; }
+}
+
+/// <summary>A gunshot: sharp noise crack, low thump and body, all decaying fast, then a short dark tail.</summary>
+internal static class Gunshot
+{
+    private const float TailHz = 500f;
+
+    /// <summary>Length a report of <paramref name="spec"/> rings for, to size its buffer.</summary>
+    public static float Length(in GunshotSpec spec) => DecayEnvelope.RingTime(MathF.Max(spec.TailDecay, MathF.Max(spec.BodyDecay, spec.ThumpDecay))) + 0.01f;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Render(SoundBuffer target, float at, in GunshotSpec spec)
+    {
+        var rate = target.SampleRate;
+        var start = target.IndexOf(at);
+        var count = (int)(Length(spec) * rate);
+        var output = target.Region(start, count);
+        var noise = new NoiseSource(spec.Seed);
+        var crossover = new StateVariableFilter(rate, spec.SplitHz, 0.9f);
+        var tailFilter = new OnePoleLowPass(TailHz, rate);
+        var crack = new DecayEnvelope(spec.CrackDecay, rate);
+        var body = new DecayEnvelope(spec.BodyDecay, rate);
+        var thump = new DecayEnvelope(spec.ThumpDecay, rate);
+        var sweep = new DecayEnvelope(spec.ThumpDecay * 0.5f, rate);
+        var tail = new DecayEnvelope(spec.TailDecay, rate);
+        var tailSwell = new DecayEnvelope(0.006f, rate);
+        var thumpOsc = new Oscillator(rate, 0.25);
+        var bodyGain = spec.BodyGain * 3f;
+        var tailGain = spec.TailGain * 4f;
+        for (var i = 0; i < output.Length; i++)
+        {
+            var w = noise.White();
+            crossover.Split(w, out var low, out var high);
+            var hz = spec.ThumpEndHz + (spec.ThumpStartHz - spec.ThumpEndHz) * sweep.Next();
+            var v = high * crack.Next()
+                + low * body.Next() * bodyGain
+                + thumpOsc.Sine(hz) * thump.Next() * spec.ThumpGain
+                + tailFilter.Process(w) * tail.Next() * (1f - tailSwell.Next()) * tailGain;
+            output[i] += v;
+        }
+    }
+}
