@@ -1,0 +1,47 @@
+using static Holdout.Game.Core.CSConstants;
+
+namespace Holdout.Game.Core;
+
+/// <summary>The gameplay handlers on the bus, registered once, in a fixed order, when the first controller is created.</summary>
+public sealed partial class CSController
+{
+    private (string Name, Action<object?> Handler)[]? handlers;
+
+    private (string Name, Action<object?> Handler)[] Handlers => handlers ??=
+    [
+        (QVEvent.ResourceLoaded.ToName(), OnResourceLoaded),
+        (QVEvent.BulletHitHead.ToName(), OnBulletHitHead),
+        (QVEvent.ZombieDie.ToName(), OnZombieDie),
+        (QVEvent.TapjoyOpenChestComplete.ToName(), OnTapjoyOpenChestComplete),
+    ];
+
+    private void RegisterGameplayHandlers()
+    {
+        foreach (var (name, handler) in Handlers)
+            CSEventManager.registerIfNotRegister(name, handler);
+    }
+
+    private void UnregisterGameplayHandlers()
+    {
+        foreach (var (name, handler) in Handlers)
+            CSEventManager.removeListener(name, handler);
+    }
+
+    private void OnResourceLoaded(object? _)
+    {
+        // Scenes without the blood effect (the menu) have nothing to pool.
+        if (CSResourceLoader.Ins?.dicMisc.GetValueOrDefault(QVResName.Fx_BulletHitBlood.ToName()) is Holdout.Engine.Objects.GameObject blood)
+            CSPool.Ins?.initPool(blood, 5);
+    }
+
+    private void OnBulletHitHead(object? killed)
+    {
+        if (killed is true)
+            CSSoundPlayer.Ins?.playSound(QVSound.HeadShot.ToName(), false, false);
+        bulletHitHeadCount++;
+    }
+
+    private void OnZombieDie(object? _) => zombieDiedCount++;
+
+    private void OnTapjoyOpenChestComplete(object? _) => Progression.CSMissionHandler.Ins.OnWatchVideo();
+}
