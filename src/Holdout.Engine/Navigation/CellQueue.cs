@@ -6,7 +6,9 @@ namespace Holdout.Engine.Navigation;
 /// </summary>
 internal sealed class CellQueue
 {
-    private (float Priority, int Cell)[] items = new (float, int)[256];
+    private (float Priority, int Cell)[] items;
+
+    public CellQueue(int capacity) => items = new (float, int)[Math.Max(capacity, 16)];
 
     public int Count { get; private set; }
 

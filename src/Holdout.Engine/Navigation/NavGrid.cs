@@ -9,29 +9,30 @@ namespace Holdout.Engine.Navigation;
 /// </summary>
 internal sealed class NavGrid
 {
-    private readonly float[] clearance;
-    private readonly float[] height;
+    private float[] clearance = [];
+    private float[] height = [];
 
-    public NavGrid(float cellSize, Vector2 origin, int width, int depth, float[] clearance, float[] height)
+    public float CellSize { get; private set; }
+
+    /// <summary>The outer corner of cell (0, 0).</summary>
+    public Vector2 Origin { get; private set; }
+
+    public int Width { get; private set; }
+
+    public int Depth { get; private set; }
+
+    public int CellCount => Width * Depth;
+
+    /// <summary>Lays the grid over the first width × depth entries of <paramref name="clearances"/> and <paramref name="heights"/>.</summary>
+    public void Reset(float cellSize, Vector2 origin, int width, int depth, float[] clearances, float[] heights)
     {
         CellSize = cellSize;
         Origin = origin;
         Width = width;
         Depth = depth;
-        this.clearance = clearance;
-        this.height = height;
+        clearance = clearances;
+        height = heights;
     }
-
-    public float CellSize { get; }
-
-    /// <summary>The outer corner of cell (0, 0).</summary>
-    public Vector2 Origin { get; }
-
-    public int Width { get; }
-
-    public int Depth { get; }
-
-    public int CellCount => clearance.Length;
 
     public int IndexOf(int x, int z) => z * Width + x;
 

@@ -2,16 +2,29 @@ using System.Numerics;
 
 namespace Holdout.Engine.Navigation;
 
-/// <summary>Rasterizes surfaces and carving obstacles into a <see cref="NavGrid"/>.</summary>
-internal static class NavGridBuilder
+/// <summary>
+/// Rasterizes surfaces and carving obstacles into a <see cref="NavGrid"/>. Every build returns the same grid laid over
+/// this builder's buffers, which are kept while the area keeps its size (an obstacle moved, a door opened), so such a
+/// rebuild allocates nothing.
+/// </summary>
+internal sealed class NavGridBuilder
 {
     /// <summary>Beyond this many cells the cell size doubles, so a huge area stays affordable.</summary>
     public const int MaxCells = 4_000_000;
 
     private const double Far = 1e20;
 
+    private readonly NavGrid grid = new();
+    private float[] height = [];
+    private float[] clearance = [];
+    private double[] squared = [];
+    private double[] line = [];
+    private double[] lineResult = [];
+    private double[] envelopeBounds = [];
+    private int[] envelopeRoots = [];
+
     /// <summary>The grid of the walkable area, or null without any surface. Clearance is capped at <paramref name="maxClearance"/>.</summary>
-    public static NavGrid? Build(List<NavFootprint> surfaces, List<NavFootprint> obstacles, float cellSize, float maxClearance)
+    public NavGrid? Build(List<NavFootprint> surfaces, List<NavFootprint> obstacles, float cellSize, float maxClearance)
     {
         if (surfaces.Count == 0)
             return null;
@@ -36,17 +49,31 @@ internal static class NavGridBuilder
         }
         var origin = min - new Vector2(cellSize);
         var n = width * depth;
-        var height = new float[n];
+        if (height.Length != n)
+        {
+            height = new float[n];
+            clearance = new float[n];
+            squared = new double[n];
+        }
+        var longest = Math.Max(width, depth);
+        if (line.Length < longest)
+        {
+            line = new double[longest];
+            lineResult = new double[longest];
+            envelopeRoots = new int[longest];
+            envelopeBounds = new double[longest + 1];
+        }
         Array.Fill(height, float.NegativeInfinity);
         foreach (var s in surfaces)
-            RasterizeSurface(s, origin, cellSize, width, depth, height);
-        var clearance = EdgeClearance(height, width, depth, cellSize, maxClearance);
+            RasterizeSurface(s, origin, cellSize, width, depth);
+        MeasureEdgeClearance(width, depth, cellSize, maxClearance);
         foreach (var o in obstacles)
-            CarveObstacle(o, origin, cellSize, width, depth, height, clearance, maxClearance);
-        return new NavGrid(cellSize, origin, width, depth, clearance, height);
+            CarveObstacle(o, origin, cellSize, width, depth, maxClearance);
+        grid.Reset(cellSize, origin, width, depth, clearance, height);
+        return grid;
     }
 
-    private static void RasterizeSurface(NavFootprint s, Vector2 origin, float cs, int width, int depth, float[] height)
+    private void RasterizeSurface(NavFootprint s, Vector2 origin, float cs, int width, int depth)
     {
         var (x0, z0, x1, z1) = CellRange(s.Bounds, 0f, origin, cs, width, depth);
         for (var z = z0; z <= z1; z++)
@@ -63,7 +90,7 @@ internal static class NavGridBuilder
         }
     }
 
-    private static void CarveObstacle(NavFootprint o, Vector2 origin, float cs, int width, int depth, float[] height, float[] clearance, float maxClearance)
+    private void CarveObstacle(NavFootprint o, Vector2 origin, float cs, int width, int depth, float maxClearance)
     {
         var (x0, z0, x1, z1) = CellRange(o.Bounds, maxClearance, origin, cs, width, depth);
         for (var z = z0; z <= z1; z++)
@@ -95,43 +122,39 @@ internal static class NavGridBuilder
     /// Distance from each ground cell's centre to the area's edge: the exact distance to the nearest cell without ground
     /// (a two-pass Euclidean distance transform), less half a cell because the edge runs between the two centres.
     /// </summary>
-    private static float[] EdgeClearance(float[] height, int width, int depth, float cs, float maxClearance)
+    private void MeasureEdgeClearance(int width, int depth, float cs, float maxClearance)
     {
         var n = width * depth;
-        var squared = new double[n];
         for (var i = 0; i < n; i++)
             squared[i] = float.IsNegativeInfinity(height[i]) ? 0.0 : Far;
-        var len = Math.Max(width, depth);
-        var line = new double[len];
-        var result = new double[len];
-        var vertices = new int[len];
-        var bounds = new double[len + 1];
         for (var x = 0; x < width; x++)
         {
             for (var z = 0; z < depth; z++)
                 line[z] = squared[z * width + x];
-            Transform1D(line, depth, result, vertices, bounds);
+            Transform1D(depth);
             for (var z = 0; z < depth; z++)
-                squared[z * width + x] = result[z];
+                squared[z * width + x] = lineResult[z];
         }
         for (var z = 0; z < depth; z++)
         {
             Array.Copy(squared, z * width, line, 0, width);
-            Transform1D(line, width, result, vertices, bounds);
-            Array.Copy(result, 0, squared, z * width, width);
+            Transform1D(width);
+            Array.Copy(lineResult, 0, squared, z * width, width);
         }
-        var clearance = new float[n];
         for (var i = 0; i < n; i++)
         {
-            if (!float.IsNegativeInfinity(height[i]))
-                clearance[i] = MathF.Min(maxClearance, (float)(Math.Sqrt(squared[i]) * cs - cs * 0.5f));
+            clearance[i] = float.IsNegativeInfinity(height[i])
+                ? 0f
+                : MathF.Min(maxClearance, (float)(Math.Sqrt(squared[i]) * cs - cs * 0.5f));
         }
-        return clearance;
     }
 
-    /// <summary>Squared distance transform of one row: the lower envelope of parabolas rooted at each sample.</summary>
-    private static void Transform1D(double[] f, int n, double[] result, int[] v, double[] z)
+    /// <summary>Squared distance transform of the first <paramref name="n"/> samples of the line: the lower envelope of parabolas rooted at each.</summary>
+    private void Transform1D(int n)
     {
+        var f = line;
+        var v = envelopeRoots;
+        var z = envelopeBounds;
         var k = 0;
         v[0] = 0;
         z[0] = double.NegativeInfinity;
@@ -155,7 +178,7 @@ internal static class NavGridBuilder
             while (z[k + 1] < q)
                 k++;
             var dq = (double)(q - v[k]);
-            result[q] = dq * dq + f[v[k]];
+            lineResult[q] = dq * dq + f[v[k]];
         }
     }
 

@@ -9,8 +9,11 @@ public sealed partial class NavMeshAgent
     /// <summary>Extra distance walked on arrival so rounding never leaves the agent a hair outside its stopping distance.</summary>
     private const float ArrivalSlack = 1e-3f;
 
-    private readonly List<Vector2> corners = [];
-    private readonly List<float> tails = [];
+    /// <summary>Room for the corners of a typical path, so the first paths do not grow the buffers.</summary>
+    private const int InitialCorners = 16;
+
+    private readonly List<Vector2> corners = new(InitialCorners);
+    private readonly List<float> tails = new(InitialCorners);
     private int next;
     private float height;
     private Vector2 moveDirection;
@@ -174,7 +177,7 @@ public sealed partial class NavMeshAgent
         }
         // Later legs were checked when the path was planned; only the leg from where the agent stands may not be clear.
         var firstLegEnd = index == next ? point : corners[next];
-        if (!grid.HasLineOfSight(Ground, firstLegEnd, MovementRadius(grid)))
+        if (!CanWalk(grid, firstLegEnd))
             return false;
         Ground = point;
         next = index;
@@ -185,7 +188,7 @@ public sealed partial class NavMeshAgent
     /// <summary>Moves to <paramref name="target"/> when the way there is clear for the agent.</summary>
     internal bool TryMove(NavGrid grid, Vector2 target)
     {
-        if (!grid.HasLineOfSight(Ground, target, MovementRadius(grid)))
+        if (!CanWalk(grid, target))
             return false;
         Ground = target;
         return true;
@@ -202,10 +205,17 @@ public sealed partial class NavMeshAgent
     }
 
     /// <summary>
-    /// The clearance a move must keep: the agent's radius, or less when it already stands closer to an edge (it was
-    /// put or pushed there) so it can always walk out, never deeper in.
+    /// Whether the straight way from where the agent stands to <paramref name="target"/> keeps its radius clear. An
+    /// agent that was put closer to an edge (a narrow spot, or moved there by other code) only has to stay on walkable
+    /// ground, and one put off it entirely may walk anywhere, so it can always make its way back.
     /// </summary>
-    private float MovementRadius(NavGrid grid) => MathF.Min(PathRadius, grid.ClearanceAt(Ground));
+    private bool CanWalk(NavGrid grid, Vector2 target)
+    {
+        var clearance = grid.ClearanceAt(Ground);
+        if (clearance <= 0f)
+            return true;
+        return grid.HasLineOfSight(Ground, target, clearance >= PathRadius ? PathRadius : 0f);
+    }
 
     /// <summary>Writes the step's result to the object: position on the ground, velocity, remaining path and heading.</summary>
     internal void Finish(NavGrid grid, float deltaTime)

@@ -15,23 +15,36 @@ internal sealed class NavPathfinder
     /// <summary>Weighs the estimate a little above the true cost so that, among equal paths, the one nearest the goal is expanded first.</summary>
     private const float TieBreak = 1.001f;
 
-    private readonly NavGrid grid;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
-    private readonly CellQueue open = new();
-    private readonly List<int> cells = [];
-    private readonly List<Vector2> waypoints = [];
+    private NavGrid grid;
+    private float[] cost = [];
+    private int[] parent = [];
+    private int[] seen = [];
+    private int[] closed = [];
+    private readonly CellQueue open;
+    private readonly List<int> cells;
+    private readonly List<Vector2> waypoints;
     private int stamp;
 
     public NavPathfinder(NavGrid grid)
     {
         this.grid = grid;
-        cost = new float[grid.CellCount];
-        parent = new int[grid.CellCount];
-        seen = new int[grid.CellCount];
-        closed = new int[grid.CellCount];
+        Use(grid);
+        // Sized for a long way across the area up front, so the first long paths do not grow them mid-game.
+        open = new CellQueue(grid.Width + grid.Depth);
+        cells = new List<int>(grid.Width + grid.Depth);
+        waypoints = new List<Vector2>(grid.Width + grid.Depth);
+    }
+
+    /// <summary>Searches <paramref name="newGrid"/> from now on, keeping the buffers when they are large enough.</summary>
+    public void Use(NavGrid newGrid)
+    {
+        grid = newGrid;
+        if (cost.Length >= newGrid.CellCount)
+            return;
+        cost = new float[newGrid.CellCount];
+        parent = new int[newGrid.CellCount];
+        seen = new int[newGrid.CellCount];
+        closed = new int[newGrid.CellCount];
     }
 
     /// <summary>
@@ -55,7 +68,7 @@ internal sealed class NavPathfinder
             return false;
         var endCell = Search(startCell, goalCell, goal, radius);
         var end = endCell == goalCell ? goalPoint : grid.ClampIntoCell(goal, endCell % grid.Width, endCell / grid.Width);
-        CollectWaypoints(start, startOffGrid, endCell, end);
+        CollectWaypoints(start, endCell, end);
         PullString(radius, corners);
         return true;
     }
@@ -125,25 +138,23 @@ internal sealed class NavPathfinder
         return (straight + Math.Min(dx, dz) * Diagonal) * cs;
     }
 
-    /// <summary>The start, the cells where the grid path turns (string pulling only ever bends there) and the end.</summary>
-    private void CollectWaypoints(Vector2 start, bool startOffGrid, int endCell, Vector2 end)
+    /// <summary>The start, the centre of every cell of the grid path, and the end: each sees the next.</summary>
+    private void CollectWaypoints(Vector2 start, int endCell, Vector2 end)
     {
         cells.Clear();
         for (var c = endCell; c >= 0; c = parent[c])
             cells.Add(c);
-        cells.Reverse();
         waypoints.Clear();
         waypoints.Add(start);
-        if (startOffGrid)
-            waypoints.Add(grid.CenterOf(cells[0]));
-        for (var i = 1; i < cells.Count - 1; i++)
-        {
-            if (cells[i] - cells[i - 1] != cells[i + 1] - cells[i])
-                waypoints.Add(grid.CenterOf(cells[i]));
-        }
+        for (var i = cells.Count - 1; i >= 0; i--)
+            waypoints.Add(grid.CenterOf(cells[i]));
         waypoints.Add(end);
     }
 
+    /// <summary>
+    /// From each corner, the next is the farthest waypoint it can see: found by doubling the reach until the view is
+    /// blocked, then halving the gap, so a long path needs only a few sight checks per corner.
+    /// </summary>
     private void PullString(float radius, List<Vector2> corners)
     {
         corners.Add(waypoints[0]);
@@ -151,18 +162,38 @@ internal sealed class NavPathfinder
         var anchor = 0;
         while (anchor < last)
         {
-            var reach = anchor + 1;
-            for (var j = anchor + 2; j <= last && grid.HasLineOfSight(waypoints[anchor], waypoints[j], radius); j++)
-                reach = j;
-            corners.Add(waypoints[reach]);
-            anchor = reach;
+            var seen = anchor + 1;
+            var hidden = -1;
+            for (var step = 1; seen < last; step *= 2)
+            {
+                var probe = Math.Min(seen + step, last);
+                if (!grid.HasLineOfSight(waypoints[anchor], waypoints[probe], radius))
+                {
+                    hidden = probe;
+                    break;
+                }
+                seen = probe;
+            }
+            while (hidden - seen > 1)
+            {
+                var mid = (seen + hidden) / 2;
+                if (grid.HasLineOfSight(waypoints[anchor], waypoints[mid], radius))
+                    seen = mid;
+                else
+                    hidden = mid;
+            }
+            corners.Add(waypoints[seen]);
+            anchor = seen;
         }
-        // The greedy pass stops at the first hidden waypoint; a corner whose neighbours see each other is not needed.
+        // A corner whose neighbours see each other is not needed; dropping one may free the corner before it.
         var i = 1;
         while (i < corners.Count - 1)
         {
             if (grid.HasLineOfSight(corners[i - 1], corners[i + 1], radius))
+            {
                 corners.RemoveAt(i);
+                i = Math.Max(1, i - 1);
+            }
             else
                 i++;
         }

@@ -21,6 +21,7 @@ public sealed class NavigationSystem
     private readonly List<NavMeshAgent> agents = [];
     private readonly List<NavFootprint> surfaceShapes = [];
     private readonly List<NavFootprint> carvedShapes = [];
+    private readonly NavGridBuilder builder = new();
     private NavGrid? grid;
     private NavPathfinder? pathfinder;
     private bool dirty = true;
@@ -118,7 +119,6 @@ public sealed class NavigationSystem
     internal void Clear()
     {
         grid = null;
-        pathfinder = null;
         dirty = true;
         foreach (var a in agents)
         {
@@ -158,10 +158,14 @@ public sealed class NavigationSystem
             if (o.Carve)
                 carvedShapes.Add(o.BuiltFootprint);
         }
-        grid = NavGridBuilder.Build(surfaceShapes, carvedShapes, CellSize, MaxAgentRadius);
-        pathfinder = grid is null ? null : new NavPathfinder(grid);
-        if (grid is not null && grid.CellSize > CellSize)
-            world.Log.Warning($"The walkable area is too large for {CellSize} m cells; using {grid.CellSize} m cells.");
+        grid = builder.Build(surfaceShapes, carvedShapes, CellSize, MaxAgentRadius);
+        if (grid is not null)
+        {
+            pathfinder ??= new NavPathfinder(grid);
+            pathfinder.Use(grid);
+            if (grid.CellSize > CellSize)
+                world.Log.Warning($"The walkable area is too large for {CellSize} m cells; using {grid.CellSize} m cells.");
+        }
         foreach (var a in agents)
             Revalidate(a);
         return grid;

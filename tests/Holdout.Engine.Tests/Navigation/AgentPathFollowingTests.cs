@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Engine.Mathematics;
 using Holdout.Engine.Navigation;
 
 namespace Holdout.Engine.Tests.Navigation;
@@ -32,16 +33,20 @@ public class AgentPathFollowingTests
         Assert.InRange(agent.RemainingDistance, straight + 0.01f, straight * 1.6f);
 
         var previous = agent.RemainingDistance;
+        var lastSpeed = 0f;
         var frames = 0;
         while (!NavScene.Arrived(agent))
         {
             Assert.True(++frames < 900, "The agent did not arrive.");
+            lastSpeed = agent.Velocity.Length();
             scene.Step();
             var at = agent.Transform.Position;
             Assert.True(NavScene.DistanceToBox(box, at) >= radius - Cell, $"Agent at {at} cut into the obstacle.");
             Assert.True(agent.RemainingDistance <= previous + 1e-4f, $"Remaining distance grew from {previous} to {agent.RemainingDistance}.");
             previous = agent.RemainingDistance;
         }
+        // It braked into the stop rather than halting from full speed.
+        Assert.True(lastSpeed < 0.25f * agent.Speed, $"Stopped from {lastSpeed} m/s.");
 
         Assert.True(agent.RemainingDistance <= stop);
         Assert.Equal(Vector3.Zero, agent.Velocity);
@@ -231,6 +236,40 @@ public class AgentPathFollowingTests
         scene.Step(10);
         Assert.NotEqual(walkingAt, walking.Transform.Position);
         Assert.True(idle.Transform.Position.Z > -8f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Agent_turns_to_face_its_way_at_its_angular_speed(bool updateRotation)
+    {
+        var scene = new NavScene();
+        var agent = scene.Agent(new Vector3(0f, 0f, 0f));
+        agent.AngularSpeed = 90f;
+        agent.UpdateRotation = updateRotation;
+        agent.SetDestination(new Vector3(0f, 0f, -12f));
+        scene.Step(60);
+        var yaw = agent.Transform.EulerAngles.Y;
+        if (updateRotation)
+            Assert.True(MathF.Abs(Geometry.WrapSigned(yaw) - 90f) < 2f || MathF.Abs(Geometry.WrapSigned(yaw) + 90f) < 2f, $"Turned to {yaw} in a second.");
+        else
+            Assert.Equal(0f, Geometry.WrapSigned(yaw), 3);
+        scene.Step(60);
+        Assert.Equal(updateRotation ? 180f : 0f, MathF.Abs(Geometry.WrapSigned(agent.Transform.EulerAngles.Y)), 1);
+    }
+
+    [Fact]
+    public void An_agent_moved_into_an_obstacle_by_other_code_walks_out_and_on()
+    {
+        var scene = new NavScene();
+        var car = scene.Obstacle(new Vector3(0f, 0.75f, 0f), new Vector3(4f, 1.5f, 2f));
+        var agent = scene.Agent(new Vector3(-8f, 0f, 0f));
+        agent.SetDestination(new Vector3(8f, 0f, 0f));
+        scene.Step(30);
+        agent.Transform.Position = new Vector3(0.5f, 0f, 0.2f);
+        scene.StepUntilArrived(agent);
+        Assert.Equal(8f, agent.Transform.Position.X, 3);
+        Assert.True(NavScene.DistanceToBox(car, agent.Transform.Position) > 0f);
     }
 
     [Fact]
