@@ -131,10 +131,14 @@ internal sealed class NavGrid
     /// The passable cell nearest to <paramref name="point"/> and the nearest point inside it (the point itself when
     /// its own cell is passable). Searches outwards ring by ring and stops once no farther ring can be closer.
     /// </summary>
-    public bool TryFindNearest(Vector2 point, float radius, out int cell, out Vector2 nearest)
+    public bool TryFindNearest(Vector2 point, float radius, out int cell, out Vector2 nearest) =>
+        TryFindNearest(point, radius, null, 0, out cell, out nearest);
+
+    /// <summary>As <see cref="TryFindNearest(Vector2, float, out int, out Vector2)"/>, among the cells of one region (see <see cref="NavRegions"/>).</summary>
+    public bool TryFindNearest(Vector2 point, float radius, int[]? regions, int region, out int cell, out Vector2 nearest)
     {
         var (px, pz) = CellOf(point);
-        if (IsPassable(px, pz, radius))
+        if (IsPassable(px, pz, radius) && (regions is null || regions[IndexOf(px, pz)] == region))
         {
             cell = IndexOf(px, pz);
             nearest = point;
@@ -153,26 +157,26 @@ internal sealed class NavGrid
                 break;
             if (k == 0)
             {
-                Consider(px, pz, point, radius, ref cell, ref nearest, ref best);
+                Consider(px, pz, point, radius, regions, region, ref cell, ref nearest, ref best);
                 continue;
             }
             for (var x = px - k; x <= px + k; x++)
             {
-                Consider(x, pz - k, point, radius, ref cell, ref nearest, ref best);
-                Consider(x, pz + k, point, radius, ref cell, ref nearest, ref best);
+                Consider(x, pz - k, point, radius, regions, region, ref cell, ref nearest, ref best);
+                Consider(x, pz + k, point, radius, regions, region, ref cell, ref nearest, ref best);
             }
             for (var z = pz - k + 1; z <= pz + k - 1; z++)
             {
-                Consider(px - k, z, point, radius, ref cell, ref nearest, ref best);
-                Consider(px + k, z, point, radius, ref cell, ref nearest, ref best);
+                Consider(px - k, z, point, radius, regions, region, ref cell, ref nearest, ref best);
+                Consider(px + k, z, point, radius, regions, region, ref cell, ref nearest, ref best);
             }
         }
         return cell >= 0;
     }
 
-    private void Consider(int x, int z, Vector2 point, float radius, ref int cell, ref Vector2 nearest, ref float best)
+    private void Consider(int x, int z, Vector2 point, float radius, int[]? regions, int region, ref int cell, ref Vector2 nearest, ref float best)
     {
-        if (!IsPassable(x, z, radius))
+        if (!IsPassable(x, z, radius) || (regions is not null && regions[IndexOf(x, z)] != region))
             return;
         var inside = ClampIntoCell(point, x, z);
         var d = Vector2.DistanceSquared(inside, point);

@@ -109,8 +109,10 @@ public sealed partial class NavMeshAgent
             CurrentSpeed = 0f;
             return;
         }
+        // Speed changes at the agent's acceleration, but braking follows the stopping curve exactly: limiting it too
+        // would let the speed lag above the curve and reach the stop too fast.
         var braking = MathF.Sqrt(2f * acceleration * toStop);
-        CurrentSpeed = Geometry.MoveTowards(CurrentSpeed, MathF.Min(speed, braking), acceleration * deltaTime);
+        CurrentSpeed = MathF.Min(Geometry.MoveTowards(CurrentSpeed, speed, acceleration * deltaTime), braking);
         Travel = MathF.Min(CurrentSpeed * deltaTime, MathF.Min(remaining, toStop + ArrivalSlack));
         var to = corners[next] - Ground;
         var length = to.Length();

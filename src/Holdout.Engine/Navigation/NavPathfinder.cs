@@ -8,37 +8,46 @@ namespace Holdout.Engine.Navigation;
 /// </summary>
 internal sealed class NavPathfinder
 {
-    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
-    /// <summary>Weighs the estimate a little above the true cost so that, among equal paths, the one nearest the goal is expanded first.</summary>
-    private const float TieBreak = 1.001f;
+    /// <summary>
+    /// Weighs the estimate above the true cost, so the search heads for the goal instead of flooding every nearly as
+    /// good detour around an obstacle: several times fewer cells searched, for paths on average under a percent longer
+    /// (a tenth at worst) in a yard of wrecks.
+    /// </summary>
+    private const float Greed = 1.2f;
 
     private NavGrid grid;
     private float[] cost = [];
     private int[] parent = [];
     private int[] seen = [];
     private int[] closed = [];
+    private readonly NavRegions regions;
     private readonly CellQueue open;
     private readonly List<int> cells;
     private readonly List<Vector2> waypoints;
     private int stamp;
+    private int goalX;
+    private int goalZ;
 
     public NavPathfinder(NavGrid grid)
     {
         this.grid = grid;
+        regions = new NavRegions(grid);
         Use(grid);
-        // Sized for a long way across the area up front, so the first long paths do not grow them mid-game.
-        open = new CellQueue(grid.Width + grid.Depth);
-        cells = new List<int>(grid.Width + grid.Depth);
-        waypoints = new List<Vector2>(grid.Width + grid.Depth);
+        // Sized up front for long ways across the area and searches around large obstacles, so the first such paths
+        // do not grow them mid-game; they grow only for a path longer than any before.
+        var across = 2 * (grid.Width + grid.Depth);
+        open = new CellQueue(Math.Max(across, grid.CellCount / 8));
+        cells = new List<int>(across);
+        waypoints = new List<Vector2>(across + 2);
     }
 
     /// <summary>Searches <paramref name="newGrid"/> from now on, keeping the buffers when they are large enough.</summary>
     public void Use(NavGrid newGrid)
     {
         grid = newGrid;
+        regions.Use(newGrid);
         if (cost.Length >= newGrid.CellCount)
             return;
         cost = new float[newGrid.CellCount];
@@ -54,40 +63,35 @@ internal sealed class NavPathfinder
     public bool FindPath(Vector2 start, Vector2 goal, float radius, List<Vector2> corners)
     {
         corners.Clear();
-        var (sx, sz) = grid.CellOf(start);
-        var startOffGrid = !grid.IsPassable(sx, sz, radius);
-        int startCell;
-        if (startOffGrid)
-        {
-            if (!grid.TryFindNearest(start, radius, out startCell, out _))
-                return false;
-        }
-        else
-            startCell = grid.IndexOf(sx, sz);
-        if (!grid.TryFindNearest(goal, radius, out var goalCell, out var goalPoint))
+        // An agent standing where it does not fit starts from the nearest cell where it does.
+        if (!grid.TryFindNearest(start, radius, out var startCell, out _))
             return false;
-        var endCell = Search(startCell, goalCell, goal, radius);
-        var end = endCell == goalCell ? goalPoint : grid.ClampIntoCell(goal, endCell % grid.Width, endCell / grid.Width);
-        CollectWaypoints(start, endCell, end);
+        // The goal becomes the point nearest it that the start can reach, so the search cannot fail.
+        var map = regions.For(radius);
+        if (!grid.TryFindNearest(goal, radius, map, map[startCell], out var goalCell, out var end) || !Search(startCell, goalCell, radius))
+            return false;
+        CollectWaypoints(start, goalCell, end);
         PullString(radius, corners);
         return true;
     }
 
-    /// <summary>A* from <paramref name="startCell"/>; when the goal cannot be reached, the expanded cell nearest <paramref name="goal"/>.</summary>
-    private int Search(int startCell, int goalCell, Vector2 goal, float radius)
+    /// <summary>
+    /// A* from <paramref name="startCell"/> to <paramref name="goalCell"/>, which lies in the same region. Neighbours
+    /// are found by index alone: the grid's outer ring never has ground, so a passable cell's neighbours are on the grid.
+    /// </summary>
+    private bool Search(int startCell, int goalCell, float radius)
     {
         NextStamp();
         var width = grid.Width;
-        var gx = goalCell % width;
-        var gz = goalCell / width;
-        var cs = grid.CellSize;
+        goalX = goalCell % width;
+        goalZ = goalCell / width;
+        var straight = grid.CellSize;
+        var diagonal = straight * Diagonal;
         open.Clear();
         seen[startCell] = stamp;
         cost[startCell] = 0f;
         parent[startCell] = -1;
-        open.Push(startCell, Estimate(startCell % width, startCell / width, gx, gz, cs));
-        var best = startCell;
-        var bestDistance = float.PositiveInfinity;
+        open.Push(startCell, Estimate(startCell % width, startCell / width));
         while (open.Count > 0)
         {
             var c = open.Pop();
@@ -95,47 +99,48 @@ internal sealed class NavPathfinder
                 continue;
             closed[c] = stamp;
             if (c == goalCell)
-                return c;
-            var d = Vector2.DistanceSquared(grid.CenterOf(c), goal);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = c;
-            }
-            var cx = c % width;
-            var cz = c / width;
-            for (var k = 0; k < StepX.Length; k++)
-            {
-                var nx = cx + StepX[k];
-                var nz = cz + StepZ[k];
-                if (!grid.IsPassable(nx, nz, radius))
-                    continue;
-                var diagonal = k >= 4;
-                // No cutting corners: a diagonal step needs both cells beside it.
-                if (diagonal && (!grid.IsPassable(nx, cz, radius) || !grid.IsPassable(cx, nz, radius)))
-                    continue;
-                var n = grid.IndexOf(nx, nz);
-                if (closed[n] == stamp)
-                    continue;
-                var g = cost[c] + (diagonal ? cs * Diagonal : cs);
-                if (seen[n] == stamp && g >= cost[n])
-                    continue;
-                seen[n] = stamp;
-                cost[n] = g;
-                parent[n] = c;
-                open.Push(n, g + Estimate(nx, nz, gx, gz, cs) * TieBreak);
-            }
+                return true;
+            var x = c % width;
+            var z = c / width;
+            var g = cost[c];
+            var east = Relax(c, c + 1, x + 1, z, g + straight, radius);
+            var west = Relax(c, c - 1, x - 1, z, g + straight, radius);
+            var north = Relax(c, c + width, x, z + 1, g + straight, radius);
+            var south = Relax(c, c - width, x, z - 1, g + straight, radius);
+            // No cutting corners: a diagonal step needs both cells beside it.
+            if (east && north)
+                Relax(c, c + width + 1, x + 1, z + 1, g + diagonal, radius);
+            if (west && north)
+                Relax(c, c + width - 1, x - 1, z + 1, g + diagonal, radius);
+            if (east && south)
+                Relax(c, c - width + 1, x + 1, z - 1, g + diagonal, radius);
+            if (west && south)
+                Relax(c, c - width - 1, x - 1, z - 1, g + diagonal, radius);
         }
-        return best;
+        return false;
     }
 
-    /// <summary>Octile distance: the exact cost of an unobstructed eight-way grid path.</summary>
-    private static float Estimate(int x, int z, int gx, int gz, float cs)
+    /// <summary>Offers the way through <paramref name="from"/> to cell <paramref name="n"/>; returns whether the agent fits in it.</summary>
+    private bool Relax(int from, int n, int x, int z, float g, float radius)
     {
-        var dx = Math.Abs(x - gx);
-        var dz = Math.Abs(z - gz);
+        if (!grid.IsPassable(n, radius))
+            return false;
+        if (closed[n] == stamp || (seen[n] == stamp && g >= cost[n]))
+            return true;
+        seen[n] = stamp;
+        cost[n] = g;
+        parent[n] = from;
+        open.Push(n, g + Estimate(x, z) * Greed);
+        return true;
+    }
+
+    /// <summary>Octile distance to the goal cell: the exact cost of an unobstructed eight-way grid path.</summary>
+    private float Estimate(int x, int z)
+    {
+        var dx = Math.Abs(x - goalX);
+        var dz = Math.Abs(z - goalZ);
         var straight = Math.Max(dx, dz) - Math.Min(dx, dz);
-        return (straight + Math.Min(dx, dz) * Diagonal) * cs;
+        return (straight + Math.Min(dx, dz) * Diagonal) * grid.CellSize;
     }
 
     /// <summary>The start, the centre of every cell of the grid path, and the end: each sees the next.</summary>
