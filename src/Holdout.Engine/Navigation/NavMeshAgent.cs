@@ -53,7 +53,7 @@ public sealed partial class NavMeshAgent : Behaviour
         set => radius = NonNegative(value, nameof(Radius));
     }
 
-    /// <summary>Turns the object about up to face where it moves.</summary>
+    /// <summary>Turns the object about up, keeping it upright, to face where it moves.</summary>
     public bool UpdateRotation { get; set; } = true;
 
     /// <summary>Holds the agent where it is while keeping its path.</summary>
@@ -69,6 +69,7 @@ public sealed partial class NavMeshAgent : Behaviour
     /// <summary>True from <see cref="SetDestination"/> until the next navigation step has planned the path.</summary>
     public bool PathPending { get; private set; }
 
+    /// <summary>A path was planned and is kept, also once the agent has arrived, until <see cref="ResetPath"/> or disabling.</summary>
     public bool HasPath { get; private set; }
 
     /// <summary>Length of the path still ahead; while a path is pending it keeps its last value, infinity before the first path.</summary>

@@ -74,23 +74,6 @@ public class AgentPathFollowingTests
         Assert.Equal(Vector2.Distance(NavScene.Flat(agent.Transform.Position), to), agent.RemainingDistance, 4);
 
         var direction = Vector2.Normalize(to - from);
-        scene.StepUntilArrived(agent);
-        // Sampling the whole walk would only repeat this: the last step's heading and every point of the way share one line.
-        var end = NavScene.Flat(agent.Transform.Position);
-        Assert.True(Vector2.Distance(end, to) < 1e-3f, $"Ended at {end}.");
-        var forward = NavScene.Flat(agent.Transform.Forward);
-        Assert.True(Vector2.Dot(Vector2.Normalize(forward), direction) > 0.9999f, $"Faces {forward}, walked {direction}.");
-    }
-
-    [Fact]
-    public void Every_point_of_a_straight_walk_lies_on_the_line()
-    {
-        var scene = new NavScene();
-        var from = new Vector2(0f, -10f);
-        var to = new Vector2(1.3f, 10f);
-        var agent = scene.Agent(new Vector3(from.X, 0f, from.Y));
-        agent.SetDestination(new Vector3(to.X, 0f, to.Y));
-        var direction = Vector2.Normalize(to - from);
         var normal = new Vector2(direction.Y, -direction.X);
         for (var i = 0; i < 600 && !NavScene.Arrived(agent); i++)
         {
@@ -99,6 +82,10 @@ public class AgentPathFollowingTests
             Assert.True(MathF.Abs(offLine) < 1e-3f, $"{offLine} m off the line at frame {i}.");
         }
         Assert.True(NavScene.Arrived(agent));
+        var end = NavScene.Flat(agent.Transform.Position);
+        Assert.True(Vector2.Distance(end, to) < 1e-3f, $"Ended at {end}.");
+        var forward = NavScene.Flat(agent.Transform.Forward);
+        Assert.True(Vector2.Dot(Vector2.Normalize(forward), direction) > 0.9999f, $"Faces {forward}, walked {direction}.");
     }
 
     public static TheoryData<string, Action<NavScene>, Vector3, Vector3> Unreachable => new()

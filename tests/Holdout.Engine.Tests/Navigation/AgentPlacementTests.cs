@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Navigation;
-using Holdout.Engine.Objects;
 
 namespace Holdout.Engine.Tests.Navigation;
 
