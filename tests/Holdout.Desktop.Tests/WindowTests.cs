@@ -46,6 +46,32 @@ public sealed class WindowTests : IDisposable
         Assert.False(game.HasExited);
     }
 
+    [Fact]
+    public void A_click_reaches_the_game_at_the_pixel_clicked()
+    {
+        using var game = XvfbGame.Start("--mute", "--seed", "1");
+        var wait = TimeSpan.FromSeconds(30);
+        // The showcase fires where the click's ray meets the street: lower on the screen is nearer the camera.
+        game.Click(640, 620);
+        var near = ShotPoint(game.WaitForError(IsShot, wait));
+        game.Click(640, 430);
+        var far = ShotPoint(game.WaitForError(l => IsShot(l) && ShotPoint(l) != near, wait));
+        Assert.Equal(0f, near.Y, 2);
+        Assert.Equal(0f, far.Y, 2);
+        Assert.True(far.Z > near.Z + 2f, $"near {near}, far {far}");
+        Assert.True(near.Z > -9f, "the camera stands at z = -9 looking along +z");
+    }
+
+    private static bool IsShot(string line) => line.Contains("Shot at (", StringComparison.Ordinal);
+
+    private static System.Numerics.Vector3 ShotPoint(string line)
+    {
+        var start = line.IndexOf("Shot at (", StringComparison.Ordinal) + "Shot at (".Length;
+        var parts = line[start..line.IndexOf(')', start)].Split(", ");
+        float F(int i) => float.Parse(parts[i], System.Globalization.CultureInfo.InvariantCulture);
+        return new System.Numerics.Vector3(F(0), F(1), F(2));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder))

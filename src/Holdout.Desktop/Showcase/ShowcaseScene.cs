@@ -9,7 +9,7 @@ namespace Holdout.Desktop.Showcase;
 
 /// <summary>
 /// The engine's own scene, started when the game names none: a foggy street at night under the moon, failing street
-/// lamps, a burning barrel, figures in the fog and a HUD panel.
+/// lamps, a burning barrel, figures in the fog and a HUD panel. A click fires at the street.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -47,6 +47,7 @@ internal static class ShowcaseScene
         BuildProps();
         BuildFigures();
 
+        ShowcaseShooter.Build();
         var hud = new GameObject("Hud");
         hud.AddComponent(new ShowcasePanel(collector));
     }

@@ -2,7 +2,7 @@ using Holdout.Engine.Audio;
 
 namespace Holdout.Desktop.Showcase;
 
-/// <summary>The showcase's sounds, synthesized: night wind to loop and the crackle of a fire.</summary>
+/// <summary>The showcase's sounds, synthesized: night wind to loop, the crackle of a fire and a gunshot.</summary>
 internal static class ShowcaseSounds
 {
     private const int Rate = 22050;
@@ -52,6 +52,25 @@ internal static class ShowcaseSounds
             }
         }
         return new AudioClip(samples, Rate) { Name = "Crackle" };
+    }
+
+    /// <summary>A sharp crack over a low thump, gone in a quarter of a second.</summary>
+    public static AudioClip Gunshot()
+    {
+        var random = new Random(3);
+        var length = Rate / 4;
+        var samples = new short[length];
+        var low = 0f;
+        for (var i = 0; i < length; i++)
+        {
+            var t = (float)i / Rate;
+            var noise = (float)(random.NextDouble() * 2.0 - 1.0);
+            low += (noise - low) * 0.08f;
+            var crack = noise * MathF.Exp(-t * 60f);
+            var thump = (low * 3f + MathF.Sin(t * MathF.Tau * 70f) * 0.6f) * MathF.Exp(-t * 14f);
+            samples[i] = Pcm((crack + thump) * 0.7f);
+        }
+        return new AudioClip(samples, Rate) { Name = "Gunshot" };
     }
 
     private static short Pcm(float v) => (short)(Math.Clamp(v, -1f, 1f) * 32767f);

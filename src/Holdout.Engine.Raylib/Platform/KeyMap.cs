@@ -3,13 +3,11 @@ using Raylib_cs;
 
 namespace Holdout.Engine.Raylib.Platform;
 
-/// <summary>Engine keys to Raylib keys and back.</summary>
+/// <summary>The engine key of each Raylib key the game uses.</summary>
 internal static class KeyMap
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Pairs = BuildPairs();
     private static readonly Key[] FromRaylib = BuildReverse();
-
-    public static ReadOnlySpan<(Key Key, KeyboardKey Raylib)> All => Pairs;
 
     public static Key ToEngine(int raylibKey) => raylibKey >= 0 && raylibKey < FromRaylib.Length ? FromRaylib[raylibKey] : Key.None;
 
