@@ -115,8 +115,8 @@ internal static class CreatureSounds
     public static AudioClip FemaleCry() => Voice(new VoiceSpec
     {
         Pitch = Contour.Of(0f, 380f, 0.08f, 520f, 0.25f, 470f, 0.55f, 330f),
-        Loudness = Contour.Of(0f, 0f, 0.03f, 1f, 0.3f, 0.75f, 0.55f, 0f),
-        Aspiration = Contour.Of(0f, 0.5f, 0.05f, 0.1f, 0.55f, 0.05f),
+        Loudness = Contour.Of(0f, 0f, 0.03f, 1f, 0.3f, 0.75f, 0.5f, 0f, 0.55f, 0f),
+        Aspiration = Contour.Of(0f, 0.5f, 0.05f, 0.1f, 0.45f, 0.05f, 0.5f, 0f),
         Vowels = VowelTrack.Of((0f, Vowel.FemaleEh), (0.06f, Vowel.FemaleAh), (0.55f, Vowel.FemaleUh)),
         VibratoHz = 6.5f, VibratoDepth = 0.02f, Roughness = 0.1f, Breathiness = 0.18f, Seed = 1030,
     });

@@ -14,7 +14,7 @@ internal static class WeaponSounds
     // Pistol: a bright snapping crack with little weight and a short slap back.
     private static readonly GunshotSpec Glock = new()
     {
-        SplitHz = 2500f, CrackDecay = 0.010f,
+        SplitHz = 2500f, CrackGain = 1f, CrackDecay = 0.010f,
         ThumpStartHz = 240f, ThumpEndHz = 120f, ThumpDecay = 0.025f, ThumpGain = 0.55f,
         BodyDecay = 0.030f, BodyGain = 0.7f,
         TailDecay = 0.09f, TailGain = 0.15f, Seed = 101,
@@ -23,7 +23,7 @@ internal static class WeaponSounds
     // Assault rifle: a heavy chesty punch, darker than the M4.
     private static readonly GunshotSpec Ak47 = new()
     {
-        SplitHz = 1400f, CrackDecay = 0.014f,
+        SplitHz = 1400f, CrackGain = 0.7f, CrackDecay = 0.014f,
         ThumpStartHz = 140f, ThumpEndHz = 55f, ThumpDecay = 0.060f, ThumpGain = 1.1f,
         BodyDecay = 0.060f, BodyGain = 0.9f,
         TailDecay = 0.17f, TailGain = 0.3f, Seed = 202,
@@ -32,7 +32,7 @@ internal static class WeaponSounds
     // Carbine: tighter and brighter than the AK, still with a solid punch.
     private static readonly GunshotSpec M4A1 = new()
     {
-        SplitHz = 2050f, CrackDecay = 0.012f,
+        SplitHz = 2050f, CrackGain = 0.8f, CrackDecay = 0.012f,
         ThumpStartHz = 160f, ThumpEndHz = 65f, ThumpDecay = 0.048f, ThumpGain = 0.9f,
         BodyDecay = 0.048f, BodyGain = 0.8f,
         TailDecay = 0.14f, TailGain = 0.25f, Seed = 303,
@@ -41,7 +41,7 @@ internal static class WeaponSounds
     // Small-calibre SMG: light, thin and very short, so a burst rattles rather than booms.
     private static readonly GunshotSpec P90 = new()
     {
-        SplitHz = 3300f, CrackDecay = 0.006f,
+        SplitHz = 3300f, CrackGain = 0.9f, CrackDecay = 0.006f,
         ThumpStartHz = 280f, ThumpEndHz = 150f, ThumpDecay = 0.016f, ThumpGain = 0.4f,
         BodyDecay = 0.020f, BodyGain = 0.6f,
         TailDecay = 0.05f, TailGain = 0.1f, Seed = 404,
@@ -50,7 +50,7 @@ internal static class WeaponSounds
     // Shotgun: a wide boom, deep and long, with a rolling tail.
     private static readonly GunshotSpec Ksg = new()
     {
-        SplitHz = 1000f, CrackDecay = 0.022f,
+        SplitHz = 1000f, CrackGain = 0.45f, CrackDecay = 0.014f,
         ThumpStartHz = 100f, ThumpEndHz = 40f, ThumpDecay = 0.11f, ThumpGain = 1.3f,
         BodyDecay = 0.11f, BodyGain = 1.1f,
         TailDecay = 0.3f, TailGain = 0.45f, Seed = 505,

@@ -46,6 +46,7 @@ internal static class Explosion
         var crackleDecay = MathF.Exp(-1f / (0.0015f * rate));
         var brown = 0f;
         var fadeStart = (int)(count * 0.8f);
+        var onsetLength = (int)(0.0005f * rate);
         var crackleChance = 0f;
         for (var i = 0; i < output.Length; i++)
         {
@@ -68,7 +69,9 @@ internal static class Explosion
                 crackleLevel = events.Range(0.25f, 0.9f);
             v += bright * crackleLevel;
             crackleLevel *= crackleDecay;
-            if (i > fadeStart)
+            if (i < onsetLength)
+                v *= (float)i / onsetLength;
+            else if (i > fadeStart)
                 v *= (float)(count - i) / (count - fadeStart);
             output[i] += v;
         }

@@ -11,6 +11,8 @@ internal readonly record struct GunshotSpec
     /// </summary>
     public required float SplitHz { get; init; }
     public required float CrackDecay { get; init; }
+    /// <summary>Level of the crack against the body: below 1 for a deep boom, 1 for a bright snap.</summary>
+    public required float CrackGain { get; init; }
     /// <summary>Low sine that falls from <see cref="ThumpStartHz"/> to <see cref="ThumpEndHz"/>: the punch felt in the chest.</summary>
     public required float ThumpStartHz { get; init; }
     public required float ThumpEndHz { get; init; }
@@ -27,7 +29,9 @@ internal readonly record struct GunshotSpec
 /// <summary>A gunshot: sharp noise crack, low thump and body, all decaying fast, then a short dark tail.</summary>
 internal static class Gunshot
 {
-    private const float TailHz = 500f;
+    private const float TailHz = 600f;
+    // Even a muzzle blast takes a moment to rise; a first sample at full level would be a click, not a shot.
+    private const float OnsetSeconds = 0.0003f;
 
     /// <summary>Length a report of <paramref name="spec"/> rings for, to size its buffer.</summary>
     public static float Length(in GunshotSpec spec) => DecayEnvelope.RingTime(MathF.Max(spec.TailDecay, MathF.Max(spec.BodyDecay, spec.ThumpDecay))) + 0.01f;
@@ -42,6 +46,8 @@ internal static class Gunshot
         var noise = new NoiseSource(spec.Seed);
         var crossover = new StateVariableFilter(rate, spec.SplitHz, 0.9f);
         var tailFilter = new OnePoleLowPass(TailHz, rate);
+        var tailDarkener = new OnePoleLowPass(TailHz, rate);
+        var onsetLength = (int)(OnsetSeconds * rate);
         var crack = new DecayEnvelope(spec.CrackDecay, rate);
         var body = new DecayEnvelope(spec.BodyDecay, rate);
         var thump = new DecayEnvelope(spec.ThumpDecay, rate);
@@ -56,10 +62,12 @@ internal static class Gunshot
             var w = noise.White();
             crossover.Split(w, out var low, out var high);
             var hz = spec.ThumpEndHz + (spec.ThumpStartHz - spec.ThumpEndHz) * sweep.Next();
-            var v = high * crack.Next()
+            var v = high * crack.Next() * spec.CrackGain
                 + low * body.Next() * bodyGain
                 + thumpOsc.Sine(hz) * thump.Next() * spec.ThumpGain
-                + tailFilter.Process(w) * tail.Next() * (1f - tailSwell.Next()) * tailGain;
+                + tailDarkener.Process(tailFilter.Process(w)) * tail.Next() * (1f - tailSwell.Next()) * tailGain;
+            if (i < onsetLength)
+                v *= (float)i / onsetLength;
             output[i] += v;
         }
     }

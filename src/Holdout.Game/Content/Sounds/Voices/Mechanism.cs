@@ -28,9 +28,10 @@ internal static class Mechanism
         var noise = new NoiseSource(seed);
         var tap = new DecayEnvelope(0.0006f, rate);
         var tapFilter = new StateVariableFilter(rate, 3000f, 0.7f);
+        var strike = (int)(0.0002f * rate);
         for (var i = 0; i < output.Length; i++)
         {
-            var excitation = noise.White() * tap.Next();
+            var excitation = noise.White() * tap.Next() * (i < strike ? (float)i / strike : 1f);
             var v = tapFilter.HighPass(excitation) * 0.6f;
             for (var m = 0; m < modes.Length; m++)
                 v += modes[m].Process(excitation) * ModeGains[m];

@@ -48,8 +48,12 @@ internal static class Percussion
         var noise = new NoiseSource(seed);
         var band = new StateVariableFilter(rate, centreHz, q);
         var env = new DecayEnvelope(decay, rate, gain / MathF.Sqrt(q));
+        var strike = (int)(0.0005f * rate);
         for (var i = 0; i < output.Length; i++)
-            output[i] += band.BandPass(noise.White()) * env.Next();
+        {
+            var onset = i < strike ? (float)i / strike : 1f;
+            output[i] += band.BandPass(noise.White()) * env.Next() * onset;
+        }
     }
 
     /// <summary>A snare-like crack: a burst of band-passed noise over a short tone.</summary>
