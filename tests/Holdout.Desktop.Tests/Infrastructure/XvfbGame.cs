@@ -4,13 +4,13 @@ namespace Holdout.Desktop.Tests.Infrastructure;
 
 /// <summary>
 /// The game running in its own virtual X display, for tests that drive it: read its output as it comes, inject input
-/// with xdotool into the same display, stop it when done. Presses are held for 50 ms, as a person's are; quicker
-/// ones can fall between two of the game's input polls.
+/// with xdotool into the same display, stop it when done. Presses are held for 100 ms, as a person's are; quicker
+/// ones can fall between two of the game's input polls when the machine is busy.
 /// </summary>
 internal sealed class XvfbGame : IDisposable
 {
     public const string ReadyLine = "Holdout ready";
-    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(100);
 
     private readonly Process process;
     private readonly List<string> output = [];
