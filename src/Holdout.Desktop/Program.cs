@@ -24,6 +24,7 @@ internal static class Program
             Console.Error.WriteLine($"Holdout: {e.Message} See --help.");
             return ExitCodes.BadCommandLine;
         }
-        return options.Headless ? HeadlessRunner.Run(setup, options) : WindowedRunner.Run(setup, options);
+        using (setup)
+            return options.Headless ? HeadlessRunner.Run(setup, options) : WindowedRunner.Run(setup, options);
     }
 }

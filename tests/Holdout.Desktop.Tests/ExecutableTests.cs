@@ -9,6 +9,7 @@ public class ExecutableTests
     [InlineData("Unknown option --fullscreen", "--fullscreen")]
     [InlineData("--frames needs a whole number", "--frames", "many")]
     [InlineData("There is no scene 'Nowhere'", "--headless", "--scene", "Nowhere")]
+    [InlineData("The data folder '/proc/holdout' cannot be created", "--headless", "--data-dir", "/proc/holdout")]
     public void A_bad_command_line_exits_with_code_2_and_says_why(string reason, params string[] args)
     {
         var run = GameExecutable.Run(args);

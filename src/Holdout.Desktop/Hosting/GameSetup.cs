@@ -10,20 +10,39 @@ using Holdout.Game.Content;
 namespace Holdout.Desktop.Hosting;
 
 /// <summary>Builds the world a run plays in: services, content and the first scene. The one place where they are chosen.</summary>
-internal sealed class GameSetup
+internal sealed class GameSetup : IDisposable
 {
+    public const string StoreFileName = "settings.json";
+    public const string LogFileName = "holdout.log";
+
+    private readonly JsonFileKeyValueStore store;
+    private readonly SystemPlatform platform;
+    private readonly FileLogSink? fileLog;
+
     /// <summary>Throws <see cref="CommandLineException"/> when the scene asked for does not exist.</summary>
     public GameSetup(LaunchOptions options)
     {
         var log = new Logger { MinimumLevel = options.Dev ? LogLevel.Debug : LogLevel.Info };
         log.AddSink(new ConsoleLogSink());
         var seed = options.Seed ?? Random.Shared.Next();
-        DataDirectory = Path.GetFullPath(options.DataDirectory ?? DefaultDataDirectory());
+        try
+        {
+            DataDirectory = DataFolder.Resolve(options.DataDirectory);
+        }
+        catch (IOException e)
+        {
+            throw new CommandLineException(e.Message);
+        }
+        fileLog = OpenFileLog(Path.Combine(DataDirectory, LogFileName), log);
+        if (fileLog is not null)
+            log.AddSink(fileLog);
+        store = new JsonFileKeyValueStore(Path.Combine(DataDirectory, StoreFileName), log);
+        platform = new SystemPlatform(options.Offline, log);
         World = new World(new WorldOptions
         {
             Seed = seed,
-            Store = CreateStore(),
-            Platform = new ManualPlatform { Now = DateTime.Now, IsNetworkReachable = !options.Offline },
+            Store = store,
+            Platform = platform,
             Log = log,
         });
         World.Audio.Muted = options.Mute;
@@ -45,13 +64,32 @@ internal sealed class GameSetup
 
     public string StartScene { get; }
 
-    // Settings and progress live in memory for now; the file store in DataDirectory takes this place.
-    private static MemoryKeyValueStore CreateStore() => new();
-
-    private static string DefaultDataDirectory()
+    /// <summary>Writes what the store still holds in memory; progress saved by the game is already on disk.</summary>
+    public void Dispose()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share") : xdg;
-        return Path.Combine(root, "Holdout");
+        try
+        {
+            store.Save();
+        }
+        catch (IOException e)
+        {
+            World.Log.Error($"The settings could not be written to {store.FilePath}: {e.Message}");
+        }
+        platform.Dispose();
+        fileLog?.Dispose();
+    }
+
+    // A log file that cannot be opened (a read-only folder) must not stop the game; the console still gets every line.
+    private static FileLogSink? OpenFileLog(string path, Logger log)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"No log file at {path}: {e.Message}");
+            return null;
+        }
     }
 }

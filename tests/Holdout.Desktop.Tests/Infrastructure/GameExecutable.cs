@@ -11,6 +11,9 @@ internal static class GameExecutable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
 
+    /// <summary>Where runs keep their settings and log unless a test says otherwise, so no test touches the user's own.</summary>
+    public static readonly string DataHome = Path.Combine(Path.GetTempPath(), $"holdout-tests-{Environment.ProcessId}");
+
     public static string DllPath
     {
         get
@@ -44,6 +47,7 @@ internal static class GameExecutable
         };
         foreach (var a in args)
             info.ArgumentList.Add(a);
+        info.Environment["XDG_DATA_HOME"] = DataHome;
         if (environment is not null)
         {
             foreach (var (key, value) in environment)
