@@ -59,13 +59,13 @@ internal static class BoomerModel
         ZombieRig.Mesh(s.Head, MeshKind.Box, new Vector3(0f, 0.04f, 0.14f), new Vector3(0.12f, 0.05f, 0.04f), M.Gore);
         foreach (var (upper, fore) in new[] { (s.LeftShoulder, s.LeftForeArm), (s.RightShoulder, s.RightForeArm) })
         {
-            HumanoidSkeleton.Segment(upper, b.UpperArm, 0.17f, M.Bloated, -0.04f);
+            HumanoidSkeleton.Segment(upper, b.UpperArm, 0.17f, M.Bloated, 0.1f);
             HumanoidSkeleton.Segment(fore, b.ForeArm, 0.14f, M.Bloated);
             ZombieRig.Mesh(fore, MeshKind.Sphere, new Vector3(0f, -b.ForeArm - 0.04f, 0f), new Vector3(0.12f, 0.13f, 0.1f), M.Bloated);
         }
         foreach (var (up, low) in new[] { (s.LeftUpLeg, s.LeftLeg), (s.RightUpLeg, s.RightLeg) })
         {
-            HumanoidSkeleton.Segment(up, b.Thigh, 0.22f, M.Jeans, -0.04f);
+            HumanoidSkeleton.Segment(up, b.Thigh, 0.22f, M.Jeans, 0.08f);
             HumanoidSkeleton.Segment(low, b.Shin, 0.16f, M.Bloated);
             ZombieRig.Mesh(low, MeshKind.Box, new Vector3(0f, -b.Shin - 0.01f, 0.05f), new Vector3(0.15f, 0.08f, 0.26f), M.Shoe);
         }

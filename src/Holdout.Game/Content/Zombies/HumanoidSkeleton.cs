@@ -53,7 +53,8 @@ internal sealed class HumanoidSkeleton
     public Holdout.Engine.Objects.Transform RightUpLeg { get; }
     public Holdout.Engine.Objects.Transform RightLeg { get; }
 
-    /// <summary>A capsule mesh along a bone's local down axis, from its pivot over <paramref name="length"/>.</summary>
-    public static void Segment(Holdout.Engine.Objects.Transform bone, float length, float thickness, Material material, float start = 0f) =>
-        ZombieRig.Mesh(bone, MeshKind.Capsule, new Vector3(0f, -start - length / 2f, 0f), new Vector3(thickness, length / 2f, thickness), material);
+    /// <summary>A capsule mesh along a bone's local down axis over <paramref name="length"/>, reaching <paramref name="overlap"/>
+    /// above the pivot so joints show no gap when they bend.</summary>
+    public static void Segment(Holdout.Engine.Objects.Transform bone, float length, float thickness, Material material, float overlap = 0.03f) =>
+        ZombieRig.Mesh(bone, MeshKind.Capsule, new Vector3(0f, (overlap - length) / 2f, 0f), new Vector3(thickness, (length + overlap) / 2f, thickness), material);
 }

@@ -73,6 +73,7 @@ internal static class WalkerModels
         ZombieRig.Mesh(s.Spine, MeshKind.Box, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.4f, 0.34f), M.Armor);
         for (var i = 0; i < 3; i++)
             ZombieRig.Mesh(s.Spine, MeshKind.Box, new Vector3(-0.13f + i * 0.13f, 0.2f, 0.18f), new Vector3(0.1f, 0.12f, 0.05f), M.Strap);
+        ZombieRig.Mesh(s.Spine, MeshKind.Box, new Vector3(0f, 0.4f, 0.175f), new Vector3(0.26f, 0.07f, 0.01f), M.Bone);
         ZombieRig.Mesh(s.Spine, MeshKind.Cylinder, new Vector3(0f, b.SpineLength + 0.02f, 0f), new Vector3(0.13f, 0.05f, 0.13f), M.PaleSkin);
         Head(s, M.PaleSkin);
         ZombieRig.Mesh(s.Head, MeshKind.Sphere, new Vector3(0f, 0.19f, 0f), new Vector3(0.32f, 0.26f, 0.34f), M.Armor);
@@ -105,7 +106,7 @@ internal static class WalkerModels
         var b = s.Build;
         foreach (var (upper, fore) in new[] { (s.LeftShoulder, s.LeftForeArm), (s.RightShoulder, s.RightForeArm) })
         {
-            Segment(upper, b.UpperArm, thickness, sleeve, -0.03f);
+            Segment(upper, b.UpperArm, thickness, sleeve, 0.05f);
             Segment(fore, b.ForeArm, thickness * 0.8f, skin);
             ZombieRig.Mesh(fore, MeshKind.Box, new Vector3(0f, -b.ForeArm - 0.05f, 0.01f), new Vector3(thickness * 0.75f, 0.12f, thickness * 0.45f), skin);
         }
@@ -117,7 +118,7 @@ internal static class WalkerModels
         var b = s.Build;
         foreach (var (up, low) in new[] { (s.LeftUpLeg, s.LeftLeg), (s.RightUpLeg, s.RightLeg) })
         {
-            Segment(up, b.Thigh, thickness, thigh, -0.03f);
+            Segment(up, b.Thigh, thickness, thigh, 0.06f);
             Segment(low, b.Shin, thickness * 0.8f, shin);
             ZombieRig.Mesh(low, MeshKind.Box, new Vector3(0f, -b.Shin - 0.01f, 0.05f), new Vector3(thickness * 0.8f, 0.08f, 0.25f), foot);
         }

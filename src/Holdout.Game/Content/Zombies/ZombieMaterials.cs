@@ -16,8 +16,8 @@ internal static class ZombieMaterials
     public static readonly Material Muscle = Make("Muscle", new Color(0.66f, 0.12f, 0.1f));
     public static readonly Material Sinew = Make("Sinew", new Color(0.85f, 0.62f, 0.55f));
     public static readonly Material Bone = Make("Bone", new Color(0.86f, 0.82f, 0.7f));
-    public static readonly Material Armor = Make("Armor", new Color(0.09f, 0.1f, 0.12f));
-    public static readonly Material Fatigues = Make("Fatigues", new Color(0.17f, 0.2f, 0.24f));
+    public static readonly Material Armor = Make("Armor", new Color(0.15f, 0.16f, 0.19f));
+    public static readonly Material Fatigues = Make("Fatigues", new Color(0.25f, 0.29f, 0.35f));
     public static readonly Material Strap = Make("Strap", new Color(0.3f, 0.3f, 0.28f));
     public static readonly Material Visor = new(new Color(0.15f, 0.3f, 0.35f)) { Name = "Visor", Emission = new Color(0.05f, 0.2f, 0.25f) };
     public static readonly Material Bloated = Make("BloatedSkin", new Color(0.64f, 0.66f, 0.42f));
