@@ -22,7 +22,7 @@ internal sealed class XvfbGame : IDisposable
     {
         Tools.Require("xvfb-run");
         // The shell reports which display xvfb-run chose, so xdotool can reach the same one.
-        string[] command = ["-a", "-s", Xvfb.ScreenArgument, "sh", "-c", "echo \"x11-display $DISPLAY $XAUTHORITY\"; exec dotnet \"$@\"", "holdout", GameExecutable.DllPath, .. args];
+        string[] command = [.. Xvfb.RunArguments(), "sh", "-c", "echo \"x11-display $DISPLAY $XAUTHORITY\"; exec dotnet \"$@\"", "holdout", GameExecutable.DllPath, .. args];
         process = new Process { StartInfo = GameExecutable.StartInfo("xvfb-run", command, null) };
         process.OutputDataReceived += (_, e) => Receive(output, e.Data);
         process.ErrorDataReceived += (_, e) => Receive(errors, e.Data);
