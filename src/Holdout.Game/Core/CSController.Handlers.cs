@@ -9,9 +9,16 @@ public sealed partial class CSController
 
     private (string Name, Action<object?> Handler)[] Handlers => handlers ??=
     [
+        (QVEvent.PlayerGetHit.ToName(), OnPlayerGetHit),
         (QVEvent.ResourceLoaded.ToName(), OnResourceLoaded),
+        (QVEvent.OnGunReloaded.ToName(), OnGunReloadedRule),
+        (QVEvent.ThrowGrenade.ToName(), OnThrowGrenade),
+        (QVEvent.UseMedKit.ToName(), OnUseMedKit),
+        (QVEvent.BuyAmmo.ToName(), OnBuyAmmo),
         (QVEvent.BulletHitHead.ToName(), OnBulletHitHead),
         (QVEvent.ZombieDie.ToName(), OnZombieDie),
+        (QVEvent.OnPressPause.ToName(), OnPressPause),
+        (QVEvent.OnPressSetting.ToName(), OnPressSetting),
         (QVEvent.TapjoyOpenChestComplete.ToName(), OnTapjoyOpenChestComplete),
     ];
 
