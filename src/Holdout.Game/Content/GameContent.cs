@@ -17,5 +17,6 @@ public static class GameContent
         SoundContent.Register(world);
         BootScene.Register(world);
         MenuScene.Register(world);
+        Zombies.ZombieContent.Register(world);
     }
 }
