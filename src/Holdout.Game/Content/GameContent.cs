@@ -1,4 +1,5 @@
 using Holdout.Engine;
+using Holdout.Game.Content.Scenes;
 using Holdout.Game.Content.Sounds;
 
 namespace Holdout.Game.Content;
@@ -14,5 +15,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(world);
         MapDataContent.Register(world);
         SoundContent.Register(world);
+        MissionScenes.Register(world);
     }
 }
