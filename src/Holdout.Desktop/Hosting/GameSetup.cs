@@ -47,6 +47,8 @@ internal sealed class GameSetup : IDisposable
         });
         World.Audio.Muted = options.Mute;
         Collector = new RenderCollector(World);
+        // Every scene's canvases, under the layers a host adds later (the developer overlay).
+        Collector.UiLayers.Add(World.UI.BuildDrawList);
         GameContent.Register(World);
         ShowcaseScene.Register(World, Collector);
         StartScene = options.Scene ?? GameContent.StartScene ?? ShowcaseScene.Name;

@@ -1,4 +1,3 @@
-using Holdout.Engine;
 using Holdout.Engine.Objects;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
@@ -7,23 +6,26 @@ using Holdout.Game.Services;
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
-/// The game's persistent parts (configuration, action runner, sound player, controller, time-scale watchdog). They
-/// come with the first scene; a mission scene started directly, without the menu before it, makes them itself.
+/// The parts a mission scene needs besides its own: the scene's action runner, pool and resource loader, and the
+/// game's persistent objects, whose copies remove themselves when the game already has them.
 /// </summary>
 internal static class GameServices
 {
-    public static void EnsureCreated(World world)
+    public static void Build()
     {
-        if (CSController.Ins is not null)
-            return;
-        var game = new GameObject("Game");
-        // The configuration comes first: the controller reads its save period when it is created.
+        // Services first: the controller schedules work on the action runner as it is created.
+        var services = new GameObject("Services");
+        services.AddComponent<CSInvoker>();
+        services.AddComponent<CSPool>();
+        services.AddComponent<CSResourceLoader>();
+
+        var game = new GameObject("GameController");
         game.AddComponent<CSConfigurator>();
-        game.AddComponent<CSInvoker>();
         game.AddComponent<CSSoundPlayer>();
         game.AddComponent<CSController>();
+
+        // A mission started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)
-            new GameObject("AdLayer").AddComponent<SecureAd>();
-        world.Log.Info("The scene was started directly; it brings the game's services.");
+            new GameObject("SecureAd").AddComponent<SecureAd>();
     }
 }

@@ -5,7 +5,6 @@ using Holdout.Engine.Navigation;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
-using Holdout.Game.Core;
 using Holdout.Game.Enemies.Director;
 
 namespace Holdout.Game.Content.Scenes;
@@ -22,9 +21,8 @@ internal static class MissionScene
 
     public static void Build(World world, MissionLayout layout)
     {
-        GameServices.EnsureCreated(world);
+        GameServices.Build();
         Atmosphere(world, layout);
-        new GameObject("SceneServices").AddComponent<CSPool>().GameObject.AddComponent<CSResourceLoader>();
 
         var player = new GameObject("PlayerContainer");
         player.Transform.Position = layout.PlayerPost;
