@@ -10,9 +10,12 @@ public sealed partial class CSController
     private (string Name, Action<object?> Handler)[] Handlers => handlers ??=
     [
         (QVEvent.ResourceLoaded.ToName(), OnResourceLoaded),
+        (QVEvent.OnMissionSuccess.ToName(), OnMissionSuccess),
+        (QVEvent.OnMissionFailed.ToName(), OnMissionFailed),
         (QVEvent.BulletHitHead.ToName(), OnBulletHitHead),
         (QVEvent.ZombieDie.ToName(), OnZombieDie),
         (QVEvent.TapjoyOpenChestComplete.ToName(), OnTapjoyOpenChestComplete),
+        (QVEvent.UI_ToTraining.ToName(), UI_ToTraining),
     ];
 
     private void RegisterGameplayHandlers()
