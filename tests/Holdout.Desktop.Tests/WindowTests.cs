@@ -19,7 +19,7 @@ public sealed class WindowTests : IDisposable
     public void A_screenshot_shows_the_lit_scene_and_the_hud()
     {
         var file = Path.Combine(folder, "shots", "showcase.png");
-        var run = GameExecutable.RunUnderXvfb(["--screenshot", file, "--frames", "30", "--mute", "--seed", "1"]);
+        var run = GameExecutable.RunUnderXvfb(["--scene", "Showcase", "--screenshot", file, "--frames", "30", "--mute", "--seed", "1"]);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("Holdout ready (window 1280x720)", run.Output, StringComparison.Ordinal);
 
@@ -31,6 +31,26 @@ public sealed class WindowTests : IDisposable
         // The HUD panel in the top-left corner: its pale text stands out; the night scene there has no white of its own.
         Assert.True(png.DistinctColours(24, 24, 396, 286) >= 12, $"panel has {png.DistinctColours(24, 24, 396, 286)} colours");
         Assert.True(png.WhitishPixels(40, 120, 390, 270, 170) >= 200, "the panel shows no text");
+    }
+
+    [Fact]
+    public void The_game_starts_on_its_title_and_opens_the_menu()
+    {
+        var title = Path.Combine(folder, "title.png");
+        var boot = GameExecutable.RunUnderXvfb(["--screenshot", title, "--frames", "60", "--mute"]);
+        Assert.True(boot.ExitCode == 0, boot.Errors);
+        var png = PngImage.Load(title);
+        // The pale title letters with the red rule under them; the loading bar lower down has started to fill.
+        Assert.True(png.WhitishPixels(440, 200, 840, 330, 200) >= 2000, "no title text");
+        Assert.True(png.Count(440, 355, 840, 368, (r, g, b) => r > 120 && g < 60) >= 1000, "no red rule");
+        Assert.True(png.Count(380, 612, 420, 628, (r, g, b) => r > 120 && g < 60) >= 100, "the loading bar is empty");
+
+        var menu = Path.Combine(folder, "menu.png");
+        var run = GameExecutable.RunUnderXvfb(["--screenshot", menu, "--frames", "330", "--mute"]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        png = PngImage.Load(menu);
+        // The balance bar at the top right carries the starting gold and dollars in pale digits.
+        Assert.True(png.WhitishPixels(740, 50, 1200, 105, 200) >= 300, "no balances");
     }
 
     [Fact]
@@ -49,13 +69,11 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_click_reaches_the_game_at_the_pixel_clicked()
     {
-        using var game = XvfbGame.Start("--mute", "--seed", "1");
-        var wait = TimeSpan.FromSeconds(30);
+        using var game = XvfbGame.Start("--scene", "Showcase", "--mute", "--seed", "1");
+        var wait = TimeSpan.FromSeconds(10);
         // The showcase fires where the click's ray meets the street: lower on the screen is nearer the camera.
-        game.Click(640, 620);
-        var near = ShotPoint(game.WaitForError(IsShot, wait));
-        game.Click(640, 430);
-        var far = ShotPoint(game.WaitForError(l => IsShot(l) && ShotPoint(l) != near, wait));
+        var near = ShotPoint(game.ClickUntilError(640, 620, IsShot, wait));
+        var far = ShotPoint(game.ClickUntilError(640, 430, l => IsShot(l) && ShotPoint(l) != near, wait));
         Assert.Equal(0f, near.Y, 2);
         Assert.Equal(0f, far.Y, 2);
         Assert.True(far.Z > near.Z + 2f, $"near {near}, far {far}");

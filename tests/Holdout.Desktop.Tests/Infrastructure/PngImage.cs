@@ -139,7 +139,7 @@ internal sealed class PngImage
     /// <summary>Pixels in a rectangle near white: every channel reaches <paramref name="level"/>.</summary>
     public int WhitishPixels(int x0, int y0, int x1, int y1, int level) => Count(x0, y0, x1, y1, (r, g, b) => Math.Min(r, Math.Min(g, b)) >= level);
 
-    private int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
+    public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
     {
         var n = 0;
         for (var y = y0; y < y1; y++)

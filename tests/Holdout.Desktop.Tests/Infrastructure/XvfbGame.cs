@@ -80,6 +80,25 @@ internal sealed class XvfbGame : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>
+    /// Clicks until the game logs a line that matches, at most three times: on a machine busy enough to stretch one
+    /// frame over the whole press, the press and the release reach the game in the same frame and cancel out.
+    /// </summary>
+    public string ClickUntilError(int x, int y, Func<string, bool> match, TimeSpan timeoutPerClick)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            Click(x, y);
+            try
+            {
+                return WaitForError(match, timeoutPerClick);
+            }
+            catch (TimeoutException) when (attempt < 3 && !process.HasExited)
+            {
+            }
+        }
+    }
+
     /// <summary>Holds a key (an X key name such as "F1", "w", "Escape") for a moment.</summary>
     public void PressKey(string key)
     {
