@@ -11,6 +11,7 @@ public sealed partial class CSController
     [
         (QVEvent.PlayerGetHit.ToName(), OnPlayerGetHit),
         (QVEvent.ResourceLoaded.ToName(), OnResourceLoaded),
+        (QVEvent.GunHit.ToName(), OnGunHitEvent),
         (QVEvent.OnMissionSuccess.ToName(), OnMissionSuccess),
         (QVEvent.OnMissionFailed.ToName(), OnMissionFailed),
         (QVEvent.OnGunReloaded.ToName(), OnGunReloadedRule),

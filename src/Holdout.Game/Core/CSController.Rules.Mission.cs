@@ -1,4 +1,5 @@
 using Holdout.Game.Data;
+using Holdout.Game.Enemies.Director;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
@@ -10,6 +11,9 @@ public sealed partial class CSController
 {
     public const float ResultSoundDelay = 0.8f;
     public const float ReturnToMenuDelay = 6f;
+
+    /// <summary>Each mission scene's atmosphere starts once the scene has loaded.</summary>
+    private void StartDirector() => World.Find("Director")?.GetComponent<CSDirector>()?.Action();
 
     private void OnMissionSuccess(object? _)
     {

@@ -4,6 +4,7 @@ using Holdout.Engine.Navigation;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
+using Holdout.Game.Enemies.Director;
 using static Holdout.Game.Content.Scenes.SceneKit;
 
 namespace Holdout.Game.Content.Scenes;
@@ -11,7 +12,6 @@ namespace Holdout.Game.Content.Scenes;
 /// <summary>A red fuel drum with a hazard band: a candidate explosive barrel under the director's barrel container.</summary>
 internal static class FlameBarrelPrefab
 {
-    public const string MeshName = "Mesh";
     private static readonly Vector3 Size = new(0.75f, 1.15f, 0.75f);
 
     public static GameObject Build(Transform container, Vector3 spot)
@@ -25,8 +25,9 @@ internal static class FlameBarrelPrefab
         collider.Center = new Vector3(0f, Size.Y / 2f, 0f);
         var block = barrel.AddComponent<NavObstacle>();
         block.Size = Size;
+        barrel.AddComponent<CSFlameBarrel>();
 
-        var mesh = new GameObject(MeshName);
+        var mesh = new GameObject(CSFlameBarrel.MeshName);
         mesh.Transform.SetParent(barrel.Transform, keepWorld: false);
         var red = Glowing("FuelDrum", new Color(0.55f, 0.08f, 0.05f), new Color(0.08f, 0.01f, 0f));
         var band = Glowing("HazardBand", new Color(0.85f, 0.65f, 0.05f), new Color(0.12f, 0.09f, 0f));
