@@ -18,5 +18,6 @@ public static class GameContent
         BootScene.Register(world);
         MenuScene.Register(world);
         Zombies.ZombieContent.Register(world);
+        MissionScenes.Register(world);
     }
 }
