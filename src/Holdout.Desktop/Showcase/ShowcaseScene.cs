@@ -52,7 +52,7 @@ internal static class ShowcaseScene
         BuildFigures();
 
         ShowcaseShooter.Build();
-        var controls = new ShowcaseControls(ShowcaseFlare.Build(), CentreHighlighter.Build(), flickers, settings);
+        var controls = new ShowcaseControls(ShowcaseFlare.Build(), CentreHighlighter.Build(), flickers, settings, world.Log);
         ShowcaseHud.Build(controls);
     }
 
