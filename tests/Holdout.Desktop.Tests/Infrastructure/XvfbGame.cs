@@ -71,13 +71,15 @@ internal sealed class XvfbGame : IDisposable
 
     public string WaitForError(Func<string, bool> match, TimeSpan timeout) => WaitFor(errors, match, timeout, "standard error");
 
-    /// <summary>Moves the pointer to a window pixel and holds the left button down for a moment.</summary>
+    /// <summary>Moves the pointer to a window pixel and holds the left button down for a moment, then leaves it up as
+    /// long, so a slow frame early in the run cannot merge this click with the next.</summary>
     public void Click(int x, int y)
     {
         Xdotool("mousemove", $"{x}", $"{y}");
         Xdotool("mousedown", "1");
         Thread.Sleep(Hold);
         Xdotool("mouseup", "1");
+        Thread.Sleep(Hold);
     }
 
     /// <summary>
