@@ -153,4 +153,23 @@ public sealed class WalkerTests
         var blow = yard.DataOf<CSPlayerGetHitInfo>(QVEvent.PlayerGetHit).Single();
         Assert.Equal((kind, damage), (blow.zombie, blow.dmg));
     }
+
+    [Fact]
+    public void The_last_zombie_of_the_mission_dies_only_when_the_slow_bullet_arrives_and_bleeds_then()
+    {
+        var walker = Walker();
+        var spawner = new Holdout.Engine.Objects.GameObject("Spawner").AddComponent<Holdout.Game.Enemies.Spawner.CSWalkerSpawner>();
+        spawner.Enabled = false;
+        spawner.zombieAliveInWave = 1;
+        var blood = yard.PooledBlood;
+
+        yard.Hit(ZombieYard.ColliderOf(walker, "Spine"), 150f);
+        yard.Host.StepSeconds(4.5f);
+        Assert.Equal((0, blood), (yard.Count(QVEvent.ZombieDie), yard.PooledBlood));
+
+        yard.Host.StepSeconds(0.6f);
+        Assert.Equal((1, blood - 1), (yard.Count(QVEvent.ZombieDie), yard.PooledBlood));
+        yard.Host.StepFrames(15);
+        Assert.Equal("DeadBack", State(walker));
+    }
 }
