@@ -54,7 +54,6 @@ public sealed class CSCreeper : CSBaseZombie
         reachedDestination = IsReachedDestination(agent);
         if (!reachedDestination)
             return;
-        FaceTowards(targetPlayer);
         animator?.SetTrigger("Idle");
         CSInvoker.invoke(StartToAtk, World.Random.Range(2f, 4f));
     }
