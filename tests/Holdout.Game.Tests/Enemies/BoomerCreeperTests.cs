@@ -129,4 +129,25 @@ public sealed class BoomerCreeperTests
         var blow = yard.DataOf<CSPlayerGetHitInfo>(QVEvent.PlayerGetHit).Single();
         Assert.Equal((QVZombie.Creeper, 15f), (blow.zombie, blow.dmg));
     }
+
+    [Fact]
+    public void The_last_boomer_of_the_mission_shot_dead_in_slow_motion_bursts_when_the_bullet_arrives_and_hurts_nobody()
+    {
+        var yard = new ZombieYard(playerAt: Vector3.Zero);
+        var boomer = yard.Spawn<CSBoomer>("Characters/Boomer", new Vector3(0f, 0f, 3f), hp: 50f);
+        boomer.SetTargetAndMove(yard.Destination, yard.Player);
+        var spawner = new Holdout.Engine.Objects.GameObject("Spawner").AddComponent<Holdout.Game.Enemies.Spawner.CSWalkerSpawner>();
+        spawner.Enabled = false;
+        spawner.zombieAliveInWave = 1;
+
+        yard.Hit(ZombieYard.ColliderOf(boomer, SoreOnBelly), 25f);
+        yard.Host.StepSeconds(4.5f);
+        Assert.True(boomer.upper!.ActiveSelf);
+        Assert.Equal(0, yard.Count(QVEvent.ZombieDie));
+
+        yard.Host.StepSeconds(0.6f);
+        Assert.False(boomer.upper.ActiveSelf);
+        Assert.Equal(1, yard.Count(QVEvent.ZombieDie));
+        Assert.Equal(0, yard.Count(QVEvent.PlayerGetHit));
+    }
 }
