@@ -14,5 +14,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(world);
         MapDataContent.Register(world);
         SoundContent.Register(world);
+        Guns.GunContent.Register(world);
     }
 }
