@@ -19,5 +19,6 @@ public static class GameContent
         MenuScene.Register(world);
         Zombies.ZombieContent.Register(world);
         MissionScenes.Register(world);
+        Guns.GunContent.Register(world);
     }
 }
