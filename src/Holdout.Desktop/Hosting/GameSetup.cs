@@ -47,6 +47,8 @@ internal sealed class GameSetup : IDisposable
         });
         World.Audio.Muted = options.Mute;
         Collector = new RenderCollector(World);
+        // The UI toolkit starts the draw list, so it goes first; overlays add to it.
+        Collector.UiLayers.Add(World.UI.BuildDrawList);
         GameContent.Register(World);
         ShowcaseScene.Register(World, Collector);
         StartScene = options.Scene ?? GameContent.StartScene ?? ShowcaseScene.Name;

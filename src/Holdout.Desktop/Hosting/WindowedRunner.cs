@@ -19,6 +19,7 @@ internal static class WindowedRunner
         }
         var world = setup.World;
         using var backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute });
+        world.UI.TextMeasure = backend.TextMeasure;
         if (options.Dev)
             setup.Collector.UiLayers.Add(new DevOverlay(world, setup.Collector, backend).Draw);
         world.LoadScene(setup.StartScene);

@@ -14,5 +14,8 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(world);
         MapDataContent.Register(world);
         SoundContent.Register(world);
+        Hud.HudContent.Register(world);
+        Player.PlayerContent.Register(world);
+        Scenes.Range.RangeScene.Register(world);
     }
 }
