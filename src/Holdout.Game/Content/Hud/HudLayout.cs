@@ -190,7 +190,9 @@ public static class HudLayout
 
     private static void BuildStartPanel(RectTransform root, CSIngameHUD hud)
     {
+        // The buttons work before the start: only the start button itself takes pointers here.
         var tuts = Ui.Image(root, "Tuts", new Color(0f, 0f, 0f, 0.42f));
+        tuts.RaycastTarget = false;
         tuts.RectTransform.StretchFill();
         var card = PanelAt(tuts, "Card", AnchorPreset.MiddleCenter, new Vector2(0f, 20f), new Vector2(560f, 300f), 24f);
         Label(card, "Title", "HOLD THE LINE", 60f, TextAlign.MiddleCenter, FontFace.Display, Blood).RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -22f), new Vector2(520f, 70f));
