@@ -14,6 +14,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(world);
         MapDataContent.Register(world);
         SoundContent.Register(world);
+        Guns.GunContent.Register(world);
         Hud.HudContent.Register(world);
         Player.PlayerContent.Register(world);
         Scenes.Range.RangeScene.Register(world);
