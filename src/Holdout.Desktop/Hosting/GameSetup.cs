@@ -47,7 +47,8 @@ internal sealed class GameSetup : IDisposable
         });
         World.Audio.Muted = options.Mute;
         Collector = new RenderCollector(World);
-        Collector.UiLayers.Add(World.UI.BuildDrawList); // first: it starts the list afresh, overlays draw on top
+        // The UI toolkit starts the draw list, so it goes first; overlays add to it.
+        Collector.UiLayers.Add(World.UI.BuildDrawList);
         GameContent.Register(World);
         ShowcaseScene.Register(World);
         StartScene = options.Scene ?? GameContent.StartScene ?? ShowcaseScene.Name;

@@ -20,5 +20,8 @@ public static class GameContent
         Zombies.ZombieContent.Register(world);
         MissionScenes.Register(world);
         Guns.GunContent.Register(world);
+        Hud.HudContent.Register(world);
+        Player.PlayerContent.Register(world);
+        Scenes.Range.RangeScene.Register(world);
     }
 }
