@@ -1,5 +1,7 @@
 using System.Numerics;
+using Holdout.Engine.Objects;
 using Holdout.Game.Enemies.Spawner;
+using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Tests.Enemies.Spawner;
@@ -168,5 +170,21 @@ public sealed class WaveSpawnerTests
         Assert.Equal(3, w.Zombies.Count(z => !z.IsDead()));
         w.Step(10f);
         Assert.Equal(6, w.Zombies.Count(z => !z.IsDead()));
+    }
+
+    [Fact]
+    public void Waves_keep_their_real_time_pace_while_the_game_is_paused_and_the_game_speed_returns_on_resume()
+    {
+        var w = new SpawnerWorld([SpawnerWorld.Wave("1.0,1.0", walker: 3)]);
+        var watchdog = new GameObject("SecureAd").AddComponent<SecureAd>();
+        w.Spawner.Begin();
+        watchdog.isPaused = true;
+        w.Step(3.05f);
+        Assert.Equal(SecureAd.PausedTimeScale, w.World.Host.World.Time.TimeScale);
+        Assert.Equal(3, w.Zombies.Count);
+
+        watchdog.isPaused = false;
+        w.Step(0.12f);
+        Assert.Equal(1f, w.World.Host.World.Time.TimeScale);
     }
 }
