@@ -28,9 +28,13 @@ public sealed class WindowTests : IDisposable
         // The street below the HUD panel: shaded surfaces, fog and lamp light give many colours, lamps some bright ones.
         Assert.True(png.DistinctColours(420, 120, 1280, 560) >= 40, $"3D area has {png.DistinctColours(420, 120, 1280, 560)} colours");
         Assert.True(png.BrightPixels(420, 120, 1280, 560, 200) >= 20, "no lamp or emissive light is visible");
-        // The HUD panel in the top-left corner: its pale text stands out; the night scene there has no white of its own.
-        Assert.True(png.DistinctColours(24, 24, 396, 286) >= 12, $"panel has {png.DistinctColours(24, 24, 396, 286)} colours");
-        Assert.True(png.WhitishPixels(40, 120, 390, 270, 170) >= 200, "the panel shows no text");
+        // The HUD panel in the top-left corner: its pale text and slider handle stand out; the night scene there has no
+        // white of its own. Its red title, orange button and red bars are there too.
+        Assert.True(png.DistinctColours(24, 24, 396, 360) >= 12, $"panel has {png.DistinctColours(24, 24, 396, 360)} colours");
+        Assert.True(png.WhitishPixels(40, 120, 390, 340, 170) >= 200, "the panel shows no text");
+        Assert.True(png.RedPixels(40, 30, 390, 210) >= 400, "the panel's title, bar and button are not drawn");
+        // The wreck under the centre of the view is marked: an amber crosshair and outline.
+        Assert.True(png.AmberPixels(560, 300, 720, 420) >= 30, "nothing under the crosshair is highlighted");
     }
 
     [Fact]
@@ -79,6 +83,23 @@ public sealed class WindowTests : IDisposable
         Assert.True(far.Z > near.Z + 2f, $"near {near}, far {far}");
         Assert.True(near.Z > -9f, "the camera stands at z = -9 looking along +z");
     }
+
+    [Fact]
+    public void A_click_on_the_hud_button_works_the_button_and_does_not_fire()
+    {
+        using var game = XvfbGame.Start("--mute", "--seed", "1");
+        var wait = TimeSpan.FromSeconds(30);
+        game.Click(FlareButton.X, FlareButton.Y);
+        game.WaitForError(l => l.Contains("Showcase button pressed", StringComparison.Ordinal), wait);
+        // A shot would have been logged on the press, before the button's click on the release.
+        Assert.DoesNotContain(game.Errors, IsShot);
+        // The street beside the panel still takes clicks as shots.
+        game.Click(640, 620);
+        game.WaitForError(IsShot, wait);
+    }
+
+    /// <summary>The flare button in the HUD panel, in window pixels (the 1280 × 720 canvas is drawn 1:1).</summary>
+    private static readonly (int X, int Y) FlareButton = (106, 187);
 
     private static bool IsShot(string line) => line.Contains("Shot at (", StringComparison.Ordinal);
 

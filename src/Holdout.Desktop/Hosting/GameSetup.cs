@@ -47,10 +47,9 @@ internal sealed class GameSetup : IDisposable
         });
         World.Audio.Muted = options.Mute;
         Collector = new RenderCollector(World);
-        // Every scene's canvases, under the layers a host adds later (the developer overlay).
-        Collector.UiLayers.Add(World.UI.BuildDrawList);
+        Collector.UiLayers.Add(World.UI.BuildDrawList); // first: it starts the list afresh, overlays draw on top
         GameContent.Register(World);
-        ShowcaseScene.Register(World, Collector);
+        ShowcaseScene.Register(World);
         StartScene = options.Scene ?? GameContent.StartScene ?? ShowcaseScene.Name;
         if (!World.Scenes.Contains(StartScene))
             throw new CommandLineException($"There is no scene '{StartScene}'. Scenes: {string.Join(", ", World.Scenes.Names)}.");

@@ -17,6 +17,7 @@ public static class GameContent
         SoundContent.Register(world);
         BootScene.Register(world);
         MenuScene.Register(world);
+        Zombies.ZombieContent.Register(world);
         MissionScenes.Register(world);
     }
 }

@@ -95,7 +95,7 @@ public sealed partial class CSIngameHUD : UiBehaviour
 
         foreach (var (name, handler) in Subscriptions)
             CSEventManager.registerIfNotRegister(name, handler);
-        btnBack?.OnClick.AddListener(() => World.LoadScene(MenuScene));
+        btnBack?.OnClick.AddListener(LeaveToMenu);
         btnPause?.OnClick.AddListener(() => CSEventManager.fire(QVEvent.OnPressPause.ToName()));
         Tuts?.Transform.Find(StartButtonName)?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnTapToStart);
     }
@@ -159,6 +159,15 @@ public sealed partial class CSIngameHUD : UiBehaviour
             return;
         actionChangeWeapon();
         OnChangeWepon();
+    }
+
+    private void LeaveToMenu()
+    {
+        // A scene started on its own (the shooting range from the command line) may run without the menu.
+        if (World.Scenes.Contains(MenuScene))
+            World.LoadScene(MenuScene);
+        else
+            World.Log.Warning("There is no menu to go back to.");
     }
 
     private void OnTapToStart()

@@ -139,6 +139,12 @@ internal sealed class PngImage
     /// <summary>Pixels in a rectangle near white: every channel reaches <paramref name="level"/>.</summary>
     public int WhitishPixels(int x0, int y0, int x1, int y1, int level) => Count(x0, y0, x1, y1, (r, g, b) => Math.Min(r, Math.Min(g, b)) >= level);
 
+    /// <summary>Pixels in a rectangle of a strong red: bright red well above green and blue.</summary>
+    public int RedPixels(int x0, int y0, int x1, int y1) => Count(x0, y0, x1, y1, (r, g, b) => r >= 150 && r > 2 * g && r > 2 * b);
+
+    /// <summary>Pixels in a rectangle of a warm amber: bright red, green a little lower, little blue.</summary>
+    public int AmberPixels(int x0, int y0, int x1, int y1) => Count(x0, y0, x1, y1, (r, g, b) => r >= 190 && g >= 120 && g <= r - 25 && b <= g - 60);
+
     public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
     {
         var n = 0;
