@@ -10,7 +10,6 @@ internal static class MissionScenes
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        EffectPrefabs.Register(world);
         world.Scenes.Register(CityScene.Name, FirstBuildIndex, _ => CityScene.Build(world));
         world.Scenes.Register(HospitalScene.Name, FirstBuildIndex + 1, _ => HospitalScene.Build(world));
         world.Scenes.Register(SubwayScene.Name, FirstBuildIndex + 2, _ => SubwayScene.Build(world));
