@@ -29,6 +29,7 @@ internal static class WindowedRunner
             return ExitCodes.Failed;
         }
         using var window = backend;
+        world.UI.TextMeasure = backend.TextMeasure;
         if (options.Dev)
             setup.Collector.UiLayers.Add(new DevOverlay(world, setup.Collector, backend).Draw);
         world.LoadScene(setup.StartScene);

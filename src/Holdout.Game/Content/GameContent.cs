@@ -17,7 +17,10 @@ public static class GameContent
         SoundContent.Register(world);
         BootScene.Register(world);
         MenuScene.Register(world);
+        Hud.HudContent.Register(world);
+        Player.PlayerContent.Register(world);
         Zombies.ZombieContent.Register(world);
         MissionScenes.Register(world);
+        Scenes.Range.RangeScene.Register(world);
     }
 }
