@@ -87,15 +87,13 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_click_on_the_hud_button_works_the_button_and_does_not_fire()
     {
-        using var game = XvfbGame.Start("--mute", "--seed", "1");
-        var wait = TimeSpan.FromSeconds(30);
-        game.Click(FlareButton.X, FlareButton.Y);
-        game.WaitForError(l => l.Contains("Showcase button pressed", StringComparison.Ordinal), wait);
+        using var game = XvfbGame.Start("--scene", "Showcase", "--mute", "--seed", "1");
+        var wait = TimeSpan.FromSeconds(10);
+        game.ClickUntilError(FlareButton.X, FlareButton.Y, l => l.Contains("Showcase button pressed", StringComparison.Ordinal), wait);
         // A shot would have been logged on the press, before the button's click on the release.
         Assert.DoesNotContain(game.Errors, IsShot);
         // The street beside the panel still takes clicks as shots.
-        game.Click(640, 620);
-        game.WaitForError(IsShot, wait);
+        game.ClickUntilError(640, 620, IsShot, wait);
     }
 
     /// <summary>The flare button in the HUD panel, in window pixels (the 1280 × 720 canvas is drawn 1:1).</summary>
