@@ -97,7 +97,7 @@ public sealed partial class CSIngameHUD : UiBehaviour
             CSEventManager.registerIfNotRegister(name, handler);
         btnBack?.OnClick.AddListener(LeaveToMenu);
         btnPause?.OnClick.AddListener(() => CSEventManager.fire(QVEvent.OnPressPause.ToName()));
-        Tuts?.Transform.FindDeepChild(StartButtonName)?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnTapToStart);
+        Tuts?.Transform.Find(StartButtonName)?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnTapToStart);
     }
 
     protected override void OnDestroy()
