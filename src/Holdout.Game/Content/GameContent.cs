@@ -17,6 +17,7 @@ public static class GameContent
         SoundContent.Register(world);
         BootScene.Register(world);
         MenuScene.Register(world);
+        Guns.GunContent.Register(world);
         Hud.HudContent.Register(world);
         Player.PlayerContent.Register(world);
         Zombies.ZombieContent.Register(world);

@@ -89,6 +89,8 @@ public sealed class CSBulletRenderer : Behaviour
         var hit = hitInfo.rayCastInfo;
         hole.Transform.Position = hit.Point + hit.Normal * 0.01f;
         hole.Transform.LookAt(hit.Point + hit.Normal);
+        // Sparks fly from the impact, once the hole stands where it was made.
+        hole.GetComponentInChildren<ParticleBurst>()?.Emit();
         CSInvoker.invoke(() => pool.putBackInPool(res, hole), HoleLifeTime);
     }
 

@@ -65,7 +65,7 @@ public sealed class CSGunM4A1VIP : CSFirearm
         {
             var grenade = World.Instantiate(res, (grenadeLaunchHole ?? Transform).Position);
             if (grenade.GetComponent<Rigidbody>() is { } body && Camera.Main is { } cam)
-                body.AddForce(cam.Transform.Forward * LaunchSpeed, ForceMode.VelocityChange);
+                body.Velocity += cam.Transform.Forward * LaunchSpeed;
             CSInvoker.invoke(() => Explode(grenade), FuseTime);
         }
         return true;
