@@ -39,6 +39,7 @@ internal sealed class ShowcaseHud : Behaviour
     private int framesCounted;
     private float secondsCounted;
     private float fps;
+    private string? aimed;
 
     /// <summary>Builds the HUD's canvas, wired to the scene's controls.</summary>
     public static ShowcaseHud Build(ShowcaseControls controls)
@@ -58,9 +59,13 @@ internal sealed class ShowcaseHud : Behaviour
         health.FillAmount = 0.68f + 0.04f * MathF.Sin(t * 2f);
 
         var target = controls.Highlighter.TargetName;
-        var cross = target is null ? CrossIdle : CrossOnTarget;
-        foreach (var bar in crossBars)
-            bar.Color = cross;
+        if (target != aimed || aim.Value.Length == 0)
+        {
+            aimed = target;
+            aim.Value = "aim  " + (target ?? "-");
+            foreach (var bar in crossBars)
+                bar.Color = target is null ? CrossIdle : CrossOnTarget;
+        }
 
         framesCounted++;
         secondsCounted += World.Time.UnscaledDeltaTime;
@@ -76,7 +81,6 @@ internal sealed class ShowcaseHud : Behaviour
         fogValue.Value = string.Create(CultureInfo.InvariantCulture, $"{fog:0} m");
         stats.Value = string.Create(CultureInfo.InvariantCulture,
             $"{fps,3:0} fps  fog {fog:0} m  flares {controls.Flare.Launches}");
-        aim.Value = "aim  " + (target ?? "-");
     }
 
     private void BuildPanel(Canvas canvas)
