@@ -19,7 +19,7 @@ public sealed class WindowTests : IDisposable
     public void A_screenshot_shows_the_lit_scene_and_the_hud()
     {
         var file = Path.Combine(folder, "shots", "showcase.png");
-        var run = GameExecutable.RunUnderXvfb(["--screenshot", file, "--frames", "30", "--mute", "--seed", "1"]);
+        var run = GameExecutable.RunUnderXvfb(["--scene", "Showcase", "--screenshot", file, "--frames", "30", "--mute", "--seed", "1"]);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("Holdout ready (window 1280x720)", run.Output, StringComparison.Ordinal);
 
@@ -53,7 +53,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_click_reaches_the_game_at_the_pixel_clicked()
     {
-        using var game = XvfbGame.Start("--mute", "--seed", "1");
+        using var game = XvfbGame.Start("--scene", "Showcase", "--mute", "--seed", "1");
         var wait = TimeSpan.FromSeconds(30);
         // The showcase fires where the click's ray meets the street: lower on the screen is nearer the camera.
         game.Click(640, 620);
@@ -69,7 +69,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_click_on_the_hud_button_works_the_button_and_does_not_fire()
     {
-        using var game = XvfbGame.Start("--mute", "--seed", "1");
+        using var game = XvfbGame.Start("--scene", "Showcase", "--mute", "--seed", "1");
         var wait = TimeSpan.FromSeconds(30);
         game.Click(FlareButton.X, FlareButton.Y);
         game.WaitForError(l => l.Contains("Showcase button pressed", StringComparison.Ordinal), wait);
