@@ -61,6 +61,7 @@ internal sealed class CentreHighlighter : Behaviour
 
     private void Light(Collider hit)
     {
+        renderers.Clear();
         hit.GameObject.GetComponentsInChildren(renderers);
         foreach (var renderer in renderers)
         {

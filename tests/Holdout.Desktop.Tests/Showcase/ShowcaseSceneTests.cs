@@ -72,13 +72,23 @@ public sealed class ShowcaseSceneTests
         Assert.True(body.Material.Emission.R > 0.1f, "the car under the crosshair does not glow");
         Assert.True(outline.Enabled);
 
-        // Down the street there is nothing solid within reach of the ray.
+        // Over to the crates: the top one takes the mark and the car lets it go.
         var rig = Find("CameraRig");
         rig.GetComponent<CameraSway>()!.Enabled = false;
+        rig.Transform.Position = new Vector3(-6.4f, 0f, -3f);
+        rig.Transform.Rotation = Quaternion.Identity;
+        host.StepFrames(2);
+        Assert.Equal("Crate", highlighter.TargetName);
+        Assert.Equal(Color.Black, body.Material.Emission);
+
+        // Down the street there is nothing solid within reach of the ray.
         rig.Transform.Rotation = Geometry.Euler(0f, 90f, 0f);
         host.StepFrames(2);
         Assert.Null(highlighter.TargetName);
         Assert.Equal(Color.Black, body.Material.Emission);
+        // Everything once marked is back to its own emission (only tail lights and eyes glow of themselves).
+        Assert.DoesNotContain(World.FindObjectsOfType<MeshRenderer>(),
+            r => r.HasOwnMaterial && r.Material.Emission != Color.Black && r.Name is not ("TailLight" or "Eye"));
         Assert.False(outline.Enabled);
     }
 
