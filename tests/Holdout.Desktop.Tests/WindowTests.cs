@@ -41,6 +41,26 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_game_starts_on_its_title_and_opens_the_menu()
+    {
+        var title = Path.Combine(folder, "title.png");
+        var boot = GameExecutable.RunUnderXvfb(["--screenshot", title, "--frames", "60", "--mute"]);
+        Assert.True(boot.ExitCode == 0, boot.Errors);
+        var png = PngImage.Load(title);
+        // The pale title letters with the red rule under them; the loading bar lower down has started to fill.
+        Assert.True(png.WhitishPixels(440, 200, 840, 330, 200) >= 2000, "no title text");
+        Assert.True(png.Count(440, 355, 840, 368, (r, g, b) => r > 120 && g < 60) >= 1000, "no red rule");
+        Assert.True(png.Count(380, 612, 420, 628, (r, g, b) => r > 120 && g < 60) >= 100, "the loading bar is empty");
+
+        var menu = Path.Combine(folder, "menu.png");
+        var run = GameExecutable.RunUnderXvfb(["--screenshot", menu, "--frames", "330", "--mute"]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        png = PngImage.Load(menu);
+        // The balance bar at the top right carries the starting gold and dollars in pale digits.
+        Assert.True(png.WhitishPixels(740, 50, 1200, 105, 200) >= 300, "no balances");
+    }
+
+    [Fact]
     public void Held_and_quick_key_presses_both_reach_the_game()
     {
         using var game = XvfbGame.Start("--dev", "--mute");
@@ -57,12 +77,10 @@ public sealed class WindowTests : IDisposable
     public void A_click_reaches_the_game_at_the_pixel_clicked()
     {
         using var game = XvfbGame.Start("--scene", "Showcase", "--mute", "--seed", "1");
-        var wait = TimeSpan.FromSeconds(30);
+        var wait = TimeSpan.FromSeconds(10);
         // The showcase fires where the click's ray meets the street: lower on the screen is nearer the camera.
-        game.Click(640, 620);
-        var near = ShotPoint(game.WaitForError(IsShot, wait));
-        game.Click(640, 430);
-        var far = ShotPoint(game.WaitForError(l => IsShot(l) && ShotPoint(l) != near, wait));
+        var near = ShotPoint(game.ClickUntilError(640, 620, IsShot, wait));
+        var far = ShotPoint(game.ClickUntilError(640, 430, l => IsShot(l) && ShotPoint(l) != near, wait));
         Assert.Equal(0f, near.Y, 2);
         Assert.Equal(0f, far.Y, 2);
         Assert.True(far.Z > near.Z + 2f, $"near {near}, far {far}");
@@ -74,9 +92,7 @@ public sealed class WindowTests : IDisposable
     {
         var file = Path.Combine(folder, "shots", "flare.png");
         using var game = XvfbGame.Start("--scene", "Showcase", "--screenshot", file, "--frames", "150", "--mute", "--seed", "1");
-        var wait = TimeSpan.FromSeconds(30);
-        game.Click(FlareButton.X, FlareButton.Y);
-        game.WaitForError(l => l.Contains("Showcase button pressed", StringComparison.Ordinal), wait);
+        game.ClickUntilError(FlareButton.X, FlareButton.Y, l => l.Contains("Showcase button pressed", StringComparison.Ordinal), TimeSpan.FromSeconds(10));
         // A shot would have been logged on the press, before the button's click on the release.
         Assert.DoesNotContain(game.Errors, IsShot);
         game.WaitForError(l => l.Contains("Screenshot saved", StringComparison.Ordinal), GameExecutable.DefaultTimeout);

@@ -18,7 +18,17 @@ internal static class WindowedRunner
             return ExitCodes.Failed;
         }
         var world = setup.World;
-        using var backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute });
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Holdout: {e.Message}");
+            return ExitCodes.Failed;
+        }
+        using var window = backend;
         if (options.Dev)
             setup.Collector.UiLayers.Add(new DevOverlay(world, setup.Collector, backend).Draw);
         world.LoadScene(setup.StartScene);

@@ -7,7 +7,8 @@ namespace Holdout.Engine.Raylib.Platform;
 
 /// <summary>
 /// Turns what Raylib saw since the last frame into engine input events. Key presses come from Raylib's queue,
-/// so a tap shorter than a frame is not lost; the release follows on the next frame. The mouse is pointer 0.
+/// so a tap shorter than a frame is not lost; the release follows on the next frame. The left mouse button is pointer 0,
+/// the right one the key <see cref="Key.MouseRight"/>.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -15,6 +16,7 @@ internal sealed class RaylibInput
     private readonly List<KeyboardKey> released = [];
     private readonly List<Key> pressed = [];
     private bool mouseDown;
+    private bool rightDown;
     private bool focused = true;
     private bool relative;
     private const int JumpFrames = 3;
@@ -38,6 +40,7 @@ internal sealed class RaylibInput
             input.Enqueue(InputEvent.LostFocus());
             held.Clear();
             mouseDown = false;
+            rightDown = false;
             jumpFramesLeft = JumpFrames;
         }
         focused = nowFocused;
@@ -113,6 +116,12 @@ internal sealed class RaylibInput
         {
             input.Enqueue(down ? InputEvent.Down(0, position) : InputEvent.Up(0, position));
             mouseDown = down;
+        }
+        var right = RL.IsMouseButtonDown(MouseButton.Right);
+        if (right != rightDown)
+        {
+            input.Enqueue(right ? InputEvent.KeyPress(Key.MouseRight) : InputEvent.KeyRelease(Key.MouseRight));
+            rightDown = right;
         }
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f)

@@ -9,10 +9,21 @@ public sealed partial class CSController
 
     private (string Name, Action<object?> Handler)[] Handlers => handlers ??=
     [
+        (QVEvent.PlayerGetHit.ToName(), OnPlayerGetHit),
         (QVEvent.ResourceLoaded.ToName(), OnResourceLoaded),
+        (QVEvent.GunHit.ToName(), OnGunHitEvent),
+        (QVEvent.OnMissionSuccess.ToName(), OnMissionSuccess),
+        (QVEvent.OnMissionFailed.ToName(), OnMissionFailed),
+        (QVEvent.OnGunReloaded.ToName(), OnGunReloadedRule),
+        (QVEvent.ThrowGrenade.ToName(), OnThrowGrenade),
+        (QVEvent.UseMedKit.ToName(), OnUseMedKit),
+        (QVEvent.BuyAmmo.ToName(), OnBuyAmmo),
         (QVEvent.BulletHitHead.ToName(), OnBulletHitHead),
         (QVEvent.ZombieDie.ToName(), OnZombieDie),
+        (QVEvent.OnPressPause.ToName(), OnPressPause),
+        (QVEvent.OnPressSetting.ToName(), OnPressSetting),
         (QVEvent.TapjoyOpenChestComplete.ToName(), OnTapjoyOpenChestComplete),
+        (QVEvent.UI_ToTraining.ToName(), UI_ToTraining),
     ];
 
     private void RegisterGameplayHandlers()

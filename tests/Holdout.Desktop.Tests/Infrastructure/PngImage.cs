@@ -163,7 +163,7 @@ internal sealed class PngImage
     /// <summary>Pixels in a rectangle of a warm amber: bright red, green a little lower, little blue.</summary>
     public int AmberPixels(int x0, int y0, int x1, int y1) => Count(x0, y0, x1, y1, (r, g, b) => r >= 190 && g >= 120 && g <= r - 25 && b <= g - 60);
 
-    private int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
+    public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
     {
         var n = 0;
         for (var y = y0; y < y1; y++)

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Holdout.Engine.UI;
+
+namespace Holdout.Game.Combat.Aim;
+
+/// <summary>
+/// The invisible aim area: drag movement in pixels becomes two absolute view angles (horizontal, vertical) within
+/// limits, so the view is always computed from its starting direction and cannot drift or roll.
+/// </summary>
+public sealed class CSFPSAimInput : UiBehaviour, IDragHandler
+{
+    public float sensitive = 1f;
+
+    /// <summary>Largest absolute horizontal and vertical angle in degrees; −1 on an axis means no limit.</summary>
+    public Vector2 limitAngle = new(90f, 80f);
+
+    /// <summary>Degrees of turn per pixel of drag, horizontal and vertical.</summary>
+    public Vector2 sensitiveConst = Vector2.One;
+
+    public Vector2 absoluteAngle;
+
+    public Action<Vector2>? onDrag;
+
+    private int rateWidth;
+    private int rateHeight;
+
+    public void init(Action<Vector2>? onDragHandler) => onDrag = onDragHandler;
+
+    /// <summary>The profile's sensitivity 0..1 maps to 0..2; the default 0.5 gives one degree of turn per 1/180 of the screen.</summary>
+    public void SetSensitive(float sensitive)
+    {
+        this.sensitive = 2f * sensitive;
+        RecomputeRates();
+    }
+
+    protected override void Start() => RecomputeRates();
+
+    protected override void Update()
+    {
+        // The rates follow the window: a drag across the full width always turns the same angle.
+        if (World.Screen.Width != rateWidth || World.Screen.Height != rateHeight)
+            RecomputeRates();
+    }
+
+    public void OnDrag(PointerEventData eventData) => ApplyDrag(eventData.Delta);
+
+    /// <summary>Turns by a movement in screen pixels (y up); the desktop's mouse look feeds its relative motion here too.</summary>
+    public void ApplyDrag(Vector2 pixels)
+    {
+        absoluteAngle += new Vector2(pixels.X * sensitiveConst.X, pixels.Y * sensitiveConst.Y);
+        absoluteAngle = new Vector2(Limit(Wrap(absoluteAngle.X), limitAngle.X), Limit(Wrap(absoluteAngle.Y), limitAngle.Y));
+        onDrag?.Invoke(absoluteAngle);
+    }
+
+    private void RecomputeRates()
+    {
+        rateWidth = World.Screen.Width;
+        rateHeight = World.Screen.Height;
+        sensitiveConst = new Vector2(sensitive * 180f / Math.Max(rateWidth, 1), sensitive * 180f / Math.Max(rateHeight, 1));
+    }
+
+    private static float Wrap(float angle)
+    {
+        while (angle > 360f)
+            angle -= 360f;
+        while (angle < -360f)
+            angle += 360f;
+        return angle;
+    }
+
+    private static float Limit(float angle, float limit) => limit == -1f ? angle : Math.Clamp(angle, -limit, limit);
+}

@@ -1,0 +1,108 @@
+using Holdout.Engine.Mathematics;
+using Holdout.Engine.Objects;
+using Holdout.Engine.Rendering;
+using Holdout.Game.Core;
+using static Holdout.Game.Core.CSConstants;
+
+namespace Holdout.Game.Combat.Effects;
+
+/// <summary>
+/// Draws each shot of its gun: a short tracer from the muzzle along the aim that fades in 0.2 s, and a bullet hole for
+/// 5 s where the shot hit the level's own surfaces. Tracers and holes come from pools.
+/// </summary>
+public sealed class CSBulletRenderer : Behaviour
+{
+    public const string DefaultLayerName = "Default";
+    public const int TracerPoolSize = 5;
+    public const int HolePoolSize = 15;
+    public const float TracerLength = 5f;
+    public const float TracerFadeTime = 0.2f;
+    public const float HoleLifeTime = 5f;
+
+    /// <summary>The not-yet-read marker of <see cref="originalLineColor"/>.</summary>
+    private static readonly Color Unread = new(0f, 0f, 1f, 1f);
+
+    public GameObject? resBullet;
+    public GameObject? resBulletHole;
+    public Transform? barrel;
+    public LineRenderer? currentLineRenderer;
+    public Color originalLineColor = Unread;
+
+    /// <summary>The next shot draws nothing.</summary>
+    public bool hideBullet;
+
+    protected override void Start()
+    {
+        resBullet = Resource(QVResName.BulletLine);
+        resBulletHole = Resource(QVResName.BulletHole);
+        barrel = Transform.Find(Guns.CSBaseGun.BarrelName);
+        if (CSPool.Ins is not { } pool)
+            return;
+        if (resBullet is not null)
+            pool.initPool(resBullet, TracerPoolSize);
+        if (resBulletHole is not null)
+            pool.initPool(resBulletHole, HolePoolSize);
+    }
+
+    public void HideOneBullet() => hideBullet = true;
+
+    public void Render(Ray ray, CSHitInfo? hitInfo)
+    {
+        if (hideBullet)
+        {
+            hideBullet = false;
+            return;
+        }
+        if (CSPool.Ins is not { } pool)
+            return;
+        if (resBullet is not null && pool.getGameObject(resBullet).GetComponent<LineRenderer>() is { } line)
+            DrawTracer(line, ray);
+        if (resBulletHole is not null && hitInfo is not null && hitInfo.rayCastInfo.Collider is { IsAlive: true } collider
+            && collider.GameObject.Layer == World.Layers.NameToLayer(DefaultLayerName))
+            DrawHole(pool, resBulletHole, hitInfo);
+    }
+
+    /// <summary>Returns a tracer to its pool with its configured end colour.</summary>
+    public void ReuseBullet(LineRenderer line)
+    {
+        line.EndColor = originalLineColor;
+        if (resBullet is not null)
+            CSPool.Ins?.putBackInPool(resBullet, line.GameObject);
+    }
+
+    private void DrawTracer(LineRenderer line, Ray ray)
+    {
+        currentLineRenderer = line;
+        if (originalLineColor == Unread)
+            originalLineColor = line.EndColor;
+        line.PositionCount = 2;
+        line.SetPosition(0, (barrel ?? Transform).Position);
+        line.SetPosition(1, ray.Origin + ray.Direction * TracerLength);
+        World.Tweens.To(() => line.EndColor, c => line.EndColor = c, line.StartColor, TracerFadeTime)
+            .SetTarget(line)
+            .OnComplete(() => ReuseBullet(line));
+    }
+
+    private static void DrawHole(CSPool pool, GameObject res, CSHitInfo hitInfo)
+    {
+        var hole = pool.getGameObject(res);
+        var hit = hitInfo.rayCastInfo;
+        hole.Transform.Position = hit.Point + hit.Normal * 0.01f;
+        hole.Transform.LookAt(hit.Point + hit.Normal);
+        CSInvoker.invoke(() => pool.putBackInPool(res, hole), HoleLifeTime);
+    }
+
+    private GameObject? Resource(QVResName name) =>
+        CSResourceLoader.Ins?.dicMisc.GetValueOrDefault(name.ToName()) as GameObject
+        ?? World.Resources.Load<GameObject>(ResourcePathOf(name));
+
+    private static string ResourcePathOf(QVResName name)
+    {
+        foreach (var (res, path) in CSResourcePaths.Misc)
+        {
+            if (res == name)
+                return path;
+        }
+        return "";
+    }
+}

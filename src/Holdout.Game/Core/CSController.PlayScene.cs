@@ -1,0 +1,24 @@
+using Holdout.Engine.Scenes;
+using Holdout.Game.Combat.Aim;
+using Holdout.Game.Combat.Player;
+using Holdout.Game.Hud;
+using Holdout.Game.Progression;
+
+namespace Holdout.Game.Core;
+
+/// <summary>Play-scene preparation: the aim sensitivity, the player and its two guns, and the HUD's layout.</summary>
+public sealed partial class CSController
+{
+    public CSPlayer? player;
+
+    public CSPlayer? GetPlayer() => player;
+
+    partial void PreparePlayScene(Scene scene)
+    {
+        var save = CSPlayerSave.Ins;
+        World.FindObjectOfType<CSFPSAimInput>(includeInactive: true)?.SetSensitive(save.sensitive);
+        player = World.Find(CSPlayer.ContainerName)?.GetComponent<CSPlayer>();
+        player?.CreateGun(save.GetGunAtSlot(1), save.GetGunAtSlot(2));
+        CSIngameHUD.Ins?.OnTrainingMap(scene.Name == TrainingScene);
+    }
+}

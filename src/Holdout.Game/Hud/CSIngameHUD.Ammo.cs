@@ -1,0 +1,86 @@
+using System.Globalization;
+using Holdout.Engine.Mathematics;
+using Holdout.Engine.Tweens;
+using Holdout.Game.Core;
+using Holdout.Game.Progression;
+using static Holdout.Game.Core.CSConstants;
+
+namespace Holdout.Game.Hud;
+
+public sealed partial class CSIngameHUD
+{
+    public const int ShowAmmoDone = 50;
+
+    private string ammo1 = "";
+    private string ammo2 = "";
+    private Tween outOfAmmoBlink;
+
+    /// <summary>Clip count followed by "/", then the stock of the gun in hand or the infinity sign while that boost is on.</summary>
+    public void UpdateGunAmmo(object? obj)
+    {
+        if (obj is not int clip)
+            return;
+        txtAmmo2?.GameObject.SetActive(false);
+        imgInf?.GameObject.SetActive(false);
+        txtAmmo1?.SetText(clip.ToString(CultureInfo.InvariantCulture) + "/", false);
+        if (CSBoosts.Ins.isInfinitedBullet)
+            imgInf?.GameObject.SetActive(true);
+        else
+        {
+            txtAmmo2?.GameObject.SetActive(true);
+            txtAmmo2?.SetText(StockInHand().ToString(CultureInfo.InvariantCulture), false);
+        }
+    }
+
+    /// <summary>Only the stock changes, and not at all while the infinite boost hides it.</summary>
+    public void UpdateGunCurrentAmmo(int currentBullet)
+    {
+        if (CSBoosts.Ins.isInfinitedBullet)
+            return;
+        txtAmmo2?.SetText(currentBullet.ToString(CultureInfo.InvariantCulture), false);
+    }
+
+    public void OnGunReloaded(object? obj)
+    {
+        if (obj is int[] { Length: > 0 } counts)
+            UpdateGunAmmo(counts[0]);
+    }
+
+    public bool IsOutOfAmmoShown => outOfAmmo is { GameObject.ActiveSelf: true };
+
+    /// <summary>The warning blinks without end while shown, with the hand at the buy button until it has been used once.</summary>
+    public void ShowOutOfAmmo(bool show)
+    {
+        if (outOfAmmo is null || outOfAmmo.GameObject.ActiveSelf == show)
+            return;
+        outOfAmmoBlink.Cancel();
+        outOfAmmo.GameObject.SetActive(show);
+        if (!show)
+            return;
+        if (World.Store.GetInt(CSStoreKeys.ShowAmmo) != ShowAmmoDone)
+            hend?.SetActive(true);
+        var text = outOfAmmo.GetTextComp();
+        var colour = text.Color;
+        outOfAmmoBlink = Tween.Value(1f, 0f, 0.5f, a => text.Color = colour.WithAlpha(a))
+            .SetLoops(-1, LoopType.PingPong)
+            .SetTarget(outOfAmmo);
+    }
+
+    /// <summary>Equal clip and stock texts decide the warning: shown at "0/", hidden at any other equal pair.</summary>
+    private void CheckOutOfAmmo()
+    {
+        if (txtAmmo1N is null || txtAmmo2N is null)
+            return;
+        ammo1 = txtAmmo1N.Value;
+        ammo2 = txtAmmo2N.Value + "/";
+        if (ammo1 == ammo2)
+            ShowOutOfAmmo(ammo1 == "0/");
+    }
+
+    private void OnPressBuyAmmo()
+    {
+        CSEventManager.fire(QVEvent.BuyAmmo.ToName());
+        World.Store.SetInt(CSStoreKeys.ShowAmmo, ShowAmmoDone);
+        hend?.SetActive(false);
+    }
+}
