@@ -53,6 +53,7 @@ public static class GunContent
             new GunSpec("Glock", new Vector3(-0.086f, -1.5f, -0.024f), new Vector3(0.095f, -0.115f, 0.37f), new Vector3(0f, -3f, 0f), 0.625f, 2.292f),
             PistolGlock.Build));
         GunEffectsContent.Register(world);
+        WeaponGalleryScene.Register(world);
     }
 
     /// <summary>The Tesla beam gun with arms, for a scene to place under the gun holder; the catalogue has no entry for it.</summary>
