@@ -17,8 +17,11 @@ public static class GameContent
         SoundContent.Register(world);
         BootScene.Register(world);
         MenuScene.Register(world);
+        Guns.GunContent.Register(world);
+        Hud.HudContent.Register(world);
+        Player.PlayerContent.Register(world);
         Zombies.ZombieContent.Register(world);
         MissionScenes.Register(world);
-        Guns.GunContent.Register(world);
+        Scenes.Range.RangeScene.Register(world);
     }
 }

@@ -101,7 +101,7 @@ public sealed partial class CSController
         var slow = bullet.GetComponent<CSSlowMoBullet>();
         slow?.Begin(start);
         bullet.Transform.LookAt(hitPoint);
-        World.Tweens.Move(bullet.Transform, hitPoint, flyTime).SetEase(Ease.InOutQuad).SetIgnoreTimeScale().SetTarget(bullet);
+        World.Tweens.Move(bullet.Transform, hitPoint, flyTime).SetEase(Ease.InOutQuad).SetIgnoreTimeScale();
         if (cam is null)
             return bullet;
         cam.SlowMo(hitPoint, bullet);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Holdout.Engine.Objects;
+using Holdout.Engine.Rendering;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Core;
 
-// The controller's rules for spawned zombies: their hit points and damage, and the blood at a hit.
+/// <summary>The controller's rules for spawned zombies: their hit points and damage, and the blood at a hit.</summary>
 public sealed partial class CSController
 {
     /// <summary>Hit points before the mission's multiplier, and attack damage, of the kinds a mission spawns.</summary>
@@ -36,6 +37,12 @@ public sealed partial class CSController
             return;
         var splash = pool.getGameObject(blood);
         splash.Transform.Position = position;
+        // The pool shows the copy before it is placed, so its burst started where the copy was parked.
+        foreach (var burst in splash.GetComponentsInChildren<ParticleBurst>())
+        {
+            burst.Clear();
+            burst.Emit();
+        }
         CSInvoker.invoke(() =>
         {
             if (splash.IsAlive && pool.IsAlive)

@@ -42,6 +42,8 @@ public sealed partial class CSIngameHUD
         {
             var path = GunIconFolder + CSMapping.GetGunSprite(name);
             imgGunIcon.Sprite = World.Resources.Contains(path) ? World.Resources.Load<Sprite>(path) : null;
+            // Without a picture the image would draw a plain block.
+            imgGunIcon.Enabled = imgGunIcon.Sprite is not null;
         }
         UpdateGunAmmo(gun.GetComponent<CSFiringComp>()?.GetRemainBullet() ?? 0);
     }

@@ -2,7 +2,6 @@ using Holdout.Engine.Rendering;
 using Holdout.Engine.Tweens;
 using Holdout.Game.Combat.Guns;
 using Holdout.Game.Hud;
-using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Combat.Player;
 
@@ -20,13 +19,12 @@ public sealed partial class CSPlayer
         hud.EnableAnimButton(false);
         hud.SetActionWhenTouchAim(null);
         hud.SetActionWhenGrenadeLaunched(null);
-        var kind = KindOf(gun);
-        if (kind == QVGun.AK47VIP)
+        if (gun is CSGunAK47VIP)
         {
             hud.EnableAnimButton(true);
             hud.SetActionWhenTouchAim(OnTouchAim);
         }
-        WireLauncher(gun, kind, hud);
+        WireLauncher(gun, hud);
         hud.setActionOnHoldDownFire(gun.PullTrigger);
         hud.setActionOnReleaseFire(gun.ReleaseTrigger);
         hud.setActionOnPressReload(gun.OnPressReload);
@@ -48,10 +46,6 @@ public sealed partial class CSPlayer
         initGunWithHUd(usingGun, hud);
     }
 
-    private QVGun KindOf(CSBaseGun gun) => gunMapping.TryGetValue(gun, out var kind) ? kind : QVGun.None;
-
-    /// <summary>The grenade launcher of the M4A1 VIP: its button, its action and the cool-down left from before a switch.</summary>
-    partial void WireLauncher(CSBaseGun gun, QVGun kind, CSIngameHUD hud);
 
     public void OnTouchAim()
     {

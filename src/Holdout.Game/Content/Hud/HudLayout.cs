@@ -20,13 +20,13 @@ public static class HudLayout
     public const string AimInputName = "AimInput";
     public const string HudName = "HUD";
 
-    /// <summary>The canvas "Canvas" with the aim area "AimInput" and the HUD; returns the HUD.</summary>
-    public static CSIngameHUD Build()
+    /// <summary>The canvas "Canvas" with the aim area "AimInput" and the HUD; returns the HUD and the aim area's input.</summary>
+    public static CSIngameHUD Build(out CSFPSAimInput aimInput)
     {
         var canvas = Ui.Canvas(CanvasName);
         var aim = Ui.Rect(canvas, AimInputName).StretchFill();
         aim.GameObject.AddComponent<CSTouchable>();
-        aim.GameObject.AddComponent<CSFPSAimInput>();
+        aimInput = aim.GameObject.AddComponent<CSFPSAimInput>();
 
         var root = Ui.Rect(canvas, HudName).StretchFill();
         var group = root.GameObject.AddComponent<CanvasGroup>();
@@ -34,7 +34,7 @@ public static class HudLayout
         var controls = root.GameObject.AddComponent<CSDesktopControls>();
         controls.hud = hud;
         controls.hudGroup = group;
-        controls.aimInput = aim.GameObject.GetComponent<CSFPSAimInput>();
+        controls.aimInput = aimInput;
         BuildEffects(root, hud);
         BuildCrossHair(root);
         BuildHealth(root, hud);
@@ -129,6 +129,7 @@ public static class HudLayout
     {
         var block = PanelAt(root, "topGunIcon", AnchorPreset.TopRight, new Vector2(-96f, -18f), new Vector2(300f, 78f));
         hud.imgGunIcon = Icon(block, "imgGunIcon", HudSprites.Disc, new Vector2(120f, 60f), Pale, new Vector2(-76f, 0f));
+        hud.imgGunIcon.Enabled = false;
         hud.topGunIcon = block.GameObject;
         var gun = Ui.Rect(root, "Gun").Place(AnchorPreset.TopRight, new Vector2(-110f, -26f), new Vector2(150f, 60f));
         hud.txtAmmo1 = CText(gun, "txtAmmo1", "0/", 34f, TextAlign.MiddleRight, FontFace.Mono);
@@ -189,14 +190,16 @@ public static class HudLayout
 
     private static void BuildStartPanel(RectTransform root, CSIngameHUD hud)
     {
+        // The buttons work before the start: only the start button itself takes pointers here.
         var tuts = Ui.Image(root, "Tuts", new Color(0f, 0f, 0f, 0.42f));
+        tuts.RaycastTarget = false;
         tuts.RectTransform.StretchFill();
         var card = PanelAt(tuts, "Card", AnchorPreset.MiddleCenter, new Vector2(0f, 20f), new Vector2(560f, 300f), 24f);
         Label(card, "Title", "HOLD THE LINE", 60f, TextAlign.MiddleCenter, FontFace.Display, Blood).RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -22f), new Vector2(520f, 70f));
         Label(card, "Help", "Drag or M for mouse look to aim · Space or right button fires\nR reload · Q switch · G grenade · H medkit · B ammo · Esc pause", 15f, TextAlign.MiddleCenter, FontFace.Sans, Dim)
             .RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -100f), new Vector2(520f, 50f));
-        var start = Ui.Button(card, CSIngameHUD.StartButtonName, "TAP TO START", new Color(0.62f, 0.1f, 0.08f, 0.95f), 28f);
-        start.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 34f), new Vector2(300f, 70f));
+        var start = Ui.Button(tuts, CSIngameHUD.StartButtonName, "TAP TO START", new Color(0.62f, 0.1f, 0.08f, 0.95f), 28f);
+        start.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -61f), new Vector2(300f, 70f));
         if (start.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label)
             label.Font = FontFace.Display;
         var loading = Label(tuts, CSIngameHUD.FirstPlayLoadingName, "Loading…", 28f, TextAlign.MiddleCenter, FontFace.Display);

@@ -4,19 +4,23 @@ using Holdout.Engine.Mathematics;
 using Holdout.Engine.Navigation;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
-using Holdout.Engine.UI;
+using Holdout.Game.Combat.Aim;
+using Holdout.Game.Combat.Effects;
+using Holdout.Game.Combat.Player;
+using Holdout.Game.Content.Hud;
+using Holdout.Game.Content.Player;
 using Holdout.Game.Enemies.Director;
+using Holdout.Game.Enemies.Spawner;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
 /// What every mission scene holds besides its scenery: the player's post and view, the destination of the zombies,
-/// the tagged spawn points, the walkable floor, the director with its lamp and barrels, the canvas, the resource
-/// loader and pool, and the game's services when the scene is the first one started.
+/// the tagged spawn points, the walkable floor, the director with its lamp and barrels, the HUD with its canvas, the
+/// wave spawner, and the scene's services and the game's persistent objects.
 /// </summary>
 internal static class MissionScene
 {
-    public const string SpawnPointTag = "spawnPoint";
     public const float EyeHeight = 1.65f;
 
     public static void Build(World world, MissionLayout layout)
@@ -24,21 +28,13 @@ internal static class MissionScene
         GameServices.Build();
         Atmosphere(world, layout);
 
-        var player = new GameObject("PlayerContainer");
-        player.Transform.Position = layout.PlayerPost;
-        var view = new GameObject("Player");
-        view.Transform.SetParent(player.Transform, keepWorld: false);
-        view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        var eye = new GameObject("Main Camera") { Tag = RenderSystem.MainCameraTag };
-        eye.Transform.SetParent(view.Transform, keepWorld: false);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.Far = 140f;
+        HudLayout.Build(out var aim);
+        BuildPlayer(layout.PlayerPost, aim);
 
         new GameObject("walkerDestination").Transform.Position = layout.WalkerDestination;
         for (var i = 0; i < layout.SpawnPoints.Length; i++)
         {
-            var point = new GameObject("SpawnPoint" + (i + 1)) { Tag = SpawnPointTag };
+            var point = new GameObject("SpawnPoint" + (i + 1)) { Tag = CSWalkerSpawner.SpawnPointTag };
             point.Transform.Position = layout.SpawnPoints[i];
         }
 
@@ -47,7 +43,37 @@ internal static class MissionScene
         floor.AddComponent<NavSurface>().Size = layout.FloorSize;
 
         BuildDirector(layout);
-        Ui.Canvas("Canvas");
+        new GameObject("Spawner").AddComponent<CSWalkerSpawner>();
+    }
+
+    /// <summary>"PlayerContainer" with the view object "Player" (turned by the aim, holding the guns and the throwing arm) and the camera.</summary>
+    private static void BuildPlayer(Vector3 post, CSFPSAimInput aim)
+    {
+        var container = new GameObject(CSPlayer.ContainerName);
+        container.Transform.Position = post;
+        var player = container.AddComponent<CSPlayer>();
+        var view = new GameObject(CSPlayer.GunHolderName);
+        view.Transform.SetParent(container.Transform, keepWorld: false);
+        view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        view.AddComponent<CSFPSAimInputReceiver>().aimInput = aim;
+        var eye = new GameObject("Main Camera") { Tag = RenderSystem.MainCameraTag };
+        eye.Transform.SetParent(view.Transform, keepWorld: false);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = CSPlayer.NormalFieldOfView;
+        camera.Near = 0.05f;
+        camera.Far = 140f;
+        eye.AddComponent<CSCameraShake>();
+        eye.AddComponent<CSSlowMoCam>();
+
+        var arm = new GameObject("GrenadeThrower");
+        arm.Transform.SetParent(view.Transform, keepWorld: false);
+        arm.Transform.LocalPosition = new Vector3(-0.28f, -0.3f, 0.5f);
+        var thrower = arm.AddComponent<CSGrenadeThrower>();
+        var hand = PlayerModels.HandGrenade(arm.Transform);
+        hand.SetActive(false);
+        thrower.grenade = hand;
+        arm.SetActive(false);
+        player.grenadeThrower = thrower;
     }
 
     private static void Atmosphere(World world, MissionLayout layout)

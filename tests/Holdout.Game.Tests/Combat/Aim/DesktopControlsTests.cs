@@ -1,0 +1,98 @@
+using System.Numerics;
+using Holdout.Engine.Input;
+using Holdout.Game.Combat.Aim;
+using static Holdout.Game.Core.CSConstants;
+
+namespace Holdout.Game.Tests.Combat.Aim;
+
+[Collection(GameStatics.Collection)]
+public sealed class DesktopControlsTests
+{
+    private readonly RangeWorld range = new();
+
+    [Fact]
+    public void Keys_act_through_their_buttons_and_do_nothing_while_a_button_is_blocked()
+    {
+        var gun = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        range.Host.TapKey(Key.R);
+        Assert.Equal(1, gun.reloads);
+
+        range.Hud.EnableInputRightCorner(false);
+        range.Host.TapKey(Key.R);
+        range.Host.TapKey(Key.Space);
+        Assert.Equal((1, 0), (gun.reloads, gun.pulls));
+
+        range.Hud.EnableInputRightCorner(true);
+        range.Hud.EnableInput(false);
+        range.Host.TapKey(Key.R);
+        Assert.Equal(1, gun.reloads);
+    }
+
+    [Fact]
+    public void A_hidden_button_ignores_its_key()
+    {
+        range.AddGun<TestGun>(QVGun.Glock, first: true);
+        var zooms = 0;
+        range.Hud.SetActionWhenTouchAim(() => zooms++);
+        range.Host.TapKey(Key.Z);
+        Assert.Equal(0, zooms);
+    }
+
+    [Fact]
+    public void The_right_button_fires_in_drag_mode()
+    {
+        var gun = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        range.Host.KeyDown(Key.MouseRight);
+        range.Host.StepFrames(5);
+        range.Host.KeyUp(Key.MouseRight);
+        range.Host.StepFrame();
+        Assert.Equal((1, 1), (gun.pulls, gun.releases));
+    }
+
+    [Fact]
+    public void The_wheel_and_Q_change_weapons()
+    {
+        var first = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        var second = range.AddGun<TestGun>(QVGun.P90, first: false);
+        range.Host.Enqueue(InputEvent.Scroll(-1f));
+        range.Host.StepFrame();
+        Assert.Same(second, range.Player.GetUsingGun());
+        range.Host.TapKey(Key.Q);
+        Assert.Same(first, range.Player.GetUsingGun());
+    }
+
+    [Fact]
+    public void Mouse_look_turns_the_view_by_the_relative_mouse_fires_with_the_left_button_and_frees_the_mouse_when_input_is_locked()
+    {
+        var gun = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        var aim = range.World.FindObjectOfType<CSFPSAimInput>()!;
+        range.Host.TapKey(Key.M);
+        Assert.True(range.World.Input.RelativeMouseMode);
+
+        range.Host.Enqueue(InputEvent.Move(0, new Vector2(700f, 300f), new Vector2(128f, 0f)));
+        range.Host.StepFrame();
+        Assert.Equal(128f * aim.sensitiveConst.X, aim.absoluteAngle.X, 4);
+
+        range.Host.PointerDown(new Vector2(10f, 10f));
+        range.Host.StepFrame();
+        range.Host.PointerUp(new Vector2(10f, 10f));
+        range.Host.StepFrame();
+        Assert.Equal((1, 1), (gun.pulls, gun.releases));
+
+        range.Hud.EnableInput(false);
+        range.Host.StepFrame();
+        Assert.False(range.World.Input.RelativeMouseMode);
+        range.Hud.EnableInput(true);
+        range.Host.TapKey(Key.M);
+        Assert.False(range.World.Input.RelativeMouseMode);
+    }
+
+    [Fact]
+    public void In_mouse_look_the_right_button_toggles_the_scope()
+    {
+        range.AddGun<Holdout.Game.Combat.Guns.CSGunAK47VIP>(QVGun.AK47VIP, first: true);
+        range.Host.TapKey(Key.M);
+        range.Host.TapKey(Key.MouseRight);
+        Assert.True(range.Player.aiming);
+    }
+}

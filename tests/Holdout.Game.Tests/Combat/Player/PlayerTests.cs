@@ -1,0 +1,120 @@
+using Holdout.Engine.Rendering;
+using Holdout.Game.Combat.Guns;
+using Holdout.Game.Core;
+using static Holdout.Game.Core.CSConstants;
+
+namespace Holdout.Game.Tests.Combat.Player;
+
+[Collection(GameStatics.Collection)]
+public sealed class PlayerTests
+{
+    private readonly RangeWorld range = new();
+
+    public static TheoryData<int, int, int[], int, int, bool> Hits => new()
+    {
+        // Armor takes whole hits while it has points, and what it cannot take is not passed on.
+        { 20, 100, [10], 10, 100, true },
+        { 20, 100, [10, 10], 0, 100, true },
+        { 20, 100, [10, 10, 10], 0, 90, false },
+        { 3, 100, [15], 0, 100, true },
+        { 0, 5, [8], 0, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hits))]
+    public void Armor_takes_the_whole_of_each_hit_while_it_lasts(int armor, int hp, int[] hits, int armorAfter, int hpAfter, bool lastHitArmor)
+    {
+        range.Save.armorRemainHP = armor;
+        range.Player.SetCurHP(hp);
+        var hitArmor = false;
+        foreach (var damage in hits)
+            range.Player.TakeDamaged(damage, out hitArmor);
+        Assert.Equal((armorAfter, hpAfter, lastHitArmor), (range.Save.armorRemainHP, range.Player.GetCurHP(), hitArmor));
+    }
+
+    [Fact]
+    public void A_dead_player_stays_dead_and_further_hits_change_nothing()
+    {
+        range.Save.armorRemainHP = 0;
+        range.Player.SetCurHP(5);
+        Assert.True(range.Player.TakeDamaged(8, out _));
+        range.Save.armorRemainHP = 10;
+        Assert.True(range.Player.TakeDamaged(8, out var hitArmor));
+        Assert.Equal((0, 10, false), (range.Player.GetCurHP(), range.Save.armorRemainHP, hitArmor));
+    }
+
+    [Fact]
+    public void The_weapon_change_is_refused_while_the_gun_in_use_is_not_idle()
+    {
+        var first = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        var second = range.AddGun<TestGun>(QVGun.P90, first: false);
+        first.idle = false;
+
+        range.Host.TapKey(Holdout.Engine.Input.Key.Q);
+        range.Click("btnChangeWeapon");
+
+        Assert.Same(first, range.Player.GetUsingGun());
+        Assert.Equal((0, 0), (first.showDowns, second.showUps));
+        range.Press("btnFire");
+        Assert.Equal((1, 0), (first.pulls, second.pulls));
+    }
+
+    [Fact]
+    public void From_idle_both_guns_animate_in_the_same_press_and_the_buttons_act_on_the_new_gun_at_once()
+    {
+        var first = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        var second = range.AddGun<TestGun>(QVGun.P90, first: false);
+
+        range.Press("btnChangeWeapon");
+
+        Assert.Equal((1, 1), (first.showDowns, second.showUps));
+        Assert.Same(second, range.Player.GetUsingGun());
+        Assert.Equal(QVGun.P90, range.Player.GetUsingGunName());
+        range.Release("btnChangeWeapon");
+        range.Press("btnFire");
+        range.Release("btnFire");
+        range.Click("btnReload");
+        Assert.Equal((0, 1, 1, 1), (first.pulls, second.pulls, second.releases, second.reloads));
+    }
+
+    [Fact]
+    public void Without_a_second_gun_the_change_button_does_nothing()
+    {
+        var first = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        range.Click("btnChangeWeapon");
+        Assert.Equal(0, first.showDowns);
+        Assert.Same(first, range.Player.GetUsingGun());
+    }
+
+    [Fact]
+    public void The_scoped_rifle_leaves_the_scope_on_an_empty_clip_but_not_on_the_reload_button()
+    {
+        var rifle = range.AddGun<CSGunAK47VIP>(QVGun.AK47VIP, first: true);
+        var camera = Camera.Main!;
+
+        range.Click("btnAim");
+        range.Host.StepSeconds(0.6f);
+        Assert.Equal(30f, camera.FieldOfView, 3);
+        Assert.True(range.Player.aiming);
+
+        // The scope hides the reload button; a reload started on the gun itself keeps the scope on.
+        Assert.False(range.Hud.IsPressable(range.Hud.btnReload!.Button));
+        rifle.OnPressReload();
+        range.Host.StepSeconds(0.5f);
+        Assert.Equal(30f, camera.FieldOfView, 3);
+
+        CSEventManager.fire(QVEvent.AK47VIP_Reload.ToName());
+        range.Host.StepSeconds(0.3f);
+        Assert.Equal(60f, camera.FieldOfView, 3);
+        Assert.False(range.Player.aiming);
+    }
+
+    [Fact]
+    public void Only_the_scoped_rifle_shows_the_aim_button()
+    {
+        range.AddGun<TestGun>(QVGun.Glock, first: true);
+        Assert.False(range.Hud.btnAim!.GameObject.ActiveSelf);
+        range.AddGun<CSGunAK47VIP>(QVGun.AK47VIP, first: true);
+        Assert.True(range.Hud.btnAim.GameObject.ActiveSelf);
+    }
+}
