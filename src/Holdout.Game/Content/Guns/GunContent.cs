@@ -50,7 +50,7 @@ public static class GunContent
             new GunSpec("KSG", new Vector3(-0.036f, -1.69f, -0.153f), new Vector3(0.14f, -0.16f, 0.36f), AimInward, 0.625f, 2.5f, Shotgun: true),
             ShotgunKSG.Build));
         r.RegisterPrefab(GlockPath, () => GunRig.Firearm<CSGunGlock>(
-            new GunSpec("Glock", new Vector3(-0.086f, -1.5f, -0.024f), new Vector3(0.095f, -0.115f, 0.37f), new Vector3(0f, -3f, 0f), 0.625f, 2.292f),
+            new GunSpec("Glock", new Vector3(-0.086f, -1.5f, -0.024f), new Vector3(0.115f, -0.12f, 0.42f), new Vector3(0f, -3f, 0f), 0.625f, 2.292f),
             PistolGlock.Build));
         GunEffectsContent.Register(world);
         WeaponGalleryScene.Register(world);
