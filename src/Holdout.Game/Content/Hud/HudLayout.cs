@@ -128,7 +128,7 @@ public static class HudLayout
     private static void BuildGun(RectTransform root, CSIngameHUD hud)
     {
         var block = PanelAt(root, "topGunIcon", AnchorPreset.TopRight, new Vector2(-96f, -18f), new Vector2(300f, 78f));
-        hud.imgGunIcon = Icon(block, "imgGunIcon", HudSprites.Disc, new Vector2(120f, 60f), Pale, new Vector2(-76f, 0f));
+        hud.imgGunIcon = Icon(block, "imgGunIcon", HudSprites.Disc, new Vector2(124f, 124f), Pale, new Vector2(-72f, 0f));
         hud.imgGunIcon.Enabled = false;
         hud.topGunIcon = block.GameObject;
         var gun = Ui.Rect(root, "Gun").Place(AnchorPreset.TopRight, new Vector2(-110f, -26f), new Vector2(150f, 60f));

@@ -81,6 +81,7 @@ public sealed class PlayerTests
     public void Without_a_second_gun_the_change_button_does_nothing()
     {
         var first = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        range.Player.secondGun = null;
         range.Click("btnChangeWeapon");
         Assert.Equal(0, first.showDowns);
         Assert.Same(first, range.Player.GetUsingGun());
