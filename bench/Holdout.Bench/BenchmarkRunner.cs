@@ -6,6 +6,7 @@ internal static class BenchmarkRunner
     private static readonly Dictionary<string, Func<Figure>> Figures = new(StringComparer.Ordinal)
     {
         ["engine"] = EngineFrameBenchmark.Run,
+        ["sounds"] = SoundSynthesisBenchmark.Run,
     };
 
     public static int Run(string[] args)

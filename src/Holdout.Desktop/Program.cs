@@ -25,6 +25,15 @@ internal static class Program
             return ExitCodes.BadCommandLine;
         }
         using (setup)
-            return options.Headless ? HeadlessRunner.Run(setup, options) : WindowedRunner.Run(setup, options);
+        {
+            if (options.Balance)
+                return BalanceRunner.Run(options);
+            var autoplay = options.Autoplay is { } skill ? AutoplaySession.Attach(setup.World, options.Level!.Value, skill) : null;
+            var code = options.Headless ? HeadlessRunner.Run(setup, options, autoplay) : WindowedRunner.Run(setup, options, autoplay);
+            if (autoplay is null || code != ExitCodes.Ok)
+                return code;
+            Console.Out.WriteLine(autoplay.ResultLine());
+            return autoplay.ExitCode;
+        }
     }
 }

@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IDisposable
     private readonly IAudioOutput audio;
     private bool disposed;
 
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when the display refuses it.</summary>
     public RaylibBackend(World world, RaylibBackendOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -35,6 +36,9 @@ public sealed class RaylibBackend : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
+        // Going on without a window would crash in the first native call.
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened: the display refused it (see the warnings above).");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
         RL.SetWindowMinSize(320, 180);

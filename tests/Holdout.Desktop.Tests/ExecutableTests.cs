@@ -38,6 +38,32 @@ public class ExecutableTests
         Assert.Contains("Seed 5", run.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_profile_made_at_the_first_start_is_on_disk_and_read_back_by_the_next_run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"holdout-data-{Guid.NewGuid():N}");
+        try
+        {
+            string[] args = ["--headless", "--frames", "320", "--data-dir", folder];
+            var first = GameExecutable.Run(args, NoDisplay);
+            Assert.True(first.ExitCode == 0, first.Errors);
+            var settings = Path.Combine(folder, "settings.json");
+            var stored = File.ReadAllText(settings);
+            Assert.Contains("playerQVData", stored, StringComparison.Ordinal);
+            Assert.Contains("\\\"gold\\\":500", stored, StringComparison.Ordinal);
+
+            var second = GameExecutable.Run(args, NoDisplay);
+            Assert.True(second.ExitCode == 0, second.Errors);
+            Assert.Equal(stored, File.ReadAllText(settings));
+            Assert.True(File.Exists(Path.Combine(folder, "holdout.log")));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":97")]

@@ -19,7 +19,7 @@ public sealed class WindowTests : IDisposable
     public void A_screenshot_shows_the_lit_scene_and_the_hud()
     {
         var file = Path.Combine(folder, "shots", "showcase.png");
-        var run = GameExecutable.RunUnderXvfb(["--screenshot", file, "--frames", "30", "--mute", "--seed", "1"]);
+        var run = GameExecutable.RunUnderXvfb(["--scene", "Showcase", "--screenshot", file, "--frames", "30", "--mute", "--seed", "1"]);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("Holdout ready (window 1280x720)", run.Output, StringComparison.Ordinal);
 
@@ -28,9 +28,36 @@ public sealed class WindowTests : IDisposable
         // The street below the HUD panel: shaded surfaces, fog and lamp light give many colours, lamps some bright ones.
         Assert.True(png.DistinctColours(420, 120, 1280, 560) >= 40, $"3D area has {png.DistinctColours(420, 120, 1280, 560)} colours");
         Assert.True(png.BrightPixels(420, 120, 1280, 560, 200) >= 20, "no lamp or emissive light is visible");
-        // The HUD panel in the top-left corner: its pale text stands out; the night scene there has no white of its own.
-        Assert.True(png.DistinctColours(24, 24, 396, 286) >= 12, $"panel has {png.DistinctColours(24, 24, 396, 286)} colours");
-        Assert.True(png.WhitishPixels(40, 120, 390, 270, 170) >= 200, "the panel shows no text");
+        // The HUD panel in the top-left corner: its pale text and slider handle stand out; the night scene there has no
+        // white of its own. Its red title, orange button and red bars are there too.
+        Assert.True(png.DistinctColours(24, 24, 396, 360) >= 12, $"panel has {png.DistinctColours(24, 24, 396, 360)} colours");
+        Assert.True(png.WhitishPixels(40, 120, 390, 340, 170) >= 200, "the panel shows no text");
+        Assert.True(png.RedPixels(40, 30, 390, 210) >= 400, "the panel's title, bar and button are not drawn");
+        // The wreck under the centre of the view is marked: an amber crosshair and outline.
+        Assert.True(png.AmberPixels(560, 300, 720, 420) >= 30, "nothing under the crosshair is highlighted");
+        // By moon and lamp light the street is grey-blue; only a flare turns it red.
+        var street = png.MeanColour(420, 400, 1280, 620);
+        Assert.True(street.R < street.B, $"the street is {street}");
+    }
+
+    [Fact]
+    public void The_game_starts_on_its_title_and_opens_the_menu()
+    {
+        var title = Path.Combine(folder, "title.png");
+        var boot = GameExecutable.RunUnderXvfb(["--screenshot", title, "--frames", "60", "--mute"]);
+        Assert.True(boot.ExitCode == 0, boot.Errors);
+        var png = PngImage.Load(title);
+        // The pale title letters with the red rule under them; the loading bar lower down has started to fill.
+        Assert.True(png.WhitishPixels(440, 200, 840, 330, 200) >= 2000, "no title text");
+        Assert.True(png.Count(440, 355, 840, 368, (r, g, b) => r > 120 && g < 60) >= 1000, "no red rule");
+        Assert.True(png.Count(380, 612, 420, 628, (r, g, b) => r > 120 && g < 60) >= 100, "the loading bar is empty");
+
+        var menu = Path.Combine(folder, "menu.png");
+        var run = GameExecutable.RunUnderXvfb(["--screenshot", menu, "--frames", "330", "--mute"]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        png = PngImage.Load(menu);
+        // The balance bar at the top right carries the starting gold and dollars in pale digits.
+        Assert.True(png.WhitishPixels(740, 50, 1200, 105, 200) >= 300, "no balances");
     }
 
     [Fact]
@@ -49,18 +76,32 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_click_reaches_the_game_at_the_pixel_clicked()
     {
-        using var game = XvfbGame.Start("--mute", "--seed", "1");
-        var wait = TimeSpan.FromSeconds(30);
+        using var game = XvfbGame.Start("--scene", "Showcase", "--mute", "--seed", "1");
+        var wait = TimeSpan.FromSeconds(10);
         // The showcase fires where the click's ray meets the street: lower on the screen is nearer the camera.
-        game.Click(640, 620);
-        var near = ShotPoint(game.WaitForError(IsShot, wait));
-        game.Click(640, 430);
-        var far = ShotPoint(game.WaitForError(l => IsShot(l) && ShotPoint(l) != near, wait));
+        var near = ShotPoint(game.ClickUntilError(640, 620, IsShot, wait));
+        var far = ShotPoint(game.ClickUntilError(640, 430, l => IsShot(l) && ShotPoint(l) != near, wait));
         Assert.Equal(0f, near.Y, 2);
         Assert.Equal(0f, far.Y, 2);
         Assert.True(far.Z > near.Z + 2f, $"near {near}, far {far}");
         Assert.True(near.Z > -9f, "the camera stands at z = -9 looking along +z");
     }
+
+    [Fact]
+    public void A_click_on_the_hud_button_fires_the_flare_not_the_gun_and_the_street_turns_red()
+    {
+        var file = Path.Combine(folder, "shots", "flare.png");
+        using var game = XvfbGame.Start("--scene", "Showcase", "--screenshot", file, "--frames", "150", "--mute", "--seed", "1");
+        game.ClickUntilError(FlareButton.X, FlareButton.Y, l => l.Contains("Showcase button pressed", StringComparison.Ordinal), TimeSpan.FromSeconds(10));
+        // A shot would have been logged on the press, before the button's click on the release.
+        Assert.DoesNotContain(game.Errors, IsShot);
+        game.WaitForError(l => l.Contains("Screenshot saved", StringComparison.Ordinal), GameExecutable.DefaultTimeout);
+        var street = PngImage.Load(file).MeanColour(420, 400, 1280, 620);
+        Assert.True(street.R > street.B + 6, $"the street under the flare is {street}");
+    }
+
+    /// <summary>The flare button in the HUD panel, in window pixels (the 1280 × 720 canvas is drawn 1:1).</summary>
+    private static readonly (int X, int Y) FlareButton = (106, 187);
 
     private static bool IsShot(string line) => line.Contains("Shot at (", StringComparison.Ordinal);
 

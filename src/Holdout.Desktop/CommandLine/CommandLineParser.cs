@@ -64,6 +64,13 @@ internal static class CommandLineParser
                     NoValue();
                     o = o with { Uncapped = true };
                     break;
+                case "--balance":
+                    NoValue();
+                    o = o with { Balance = true };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = Skill(name, Value()) };
+                    break;
                 case "--report-native":
                     NoValue();
                     o = o with { ReportNative = true };
@@ -92,6 +99,12 @@ internal static class CommandLineParser
         }
         if (o.Headless && o.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.Autoplay is not null && o.Level is null)
+            throw new CommandLineException("--autoplay needs --level to say which mission to play.");
+        if (o.Autoplay is not null && o.Level < 1)
+            throw new CommandLineException("--autoplay needs a level of 1 or above.");
+        if (o.Balance && (o.Autoplay is not null || o.ScreenshotPath is not null))
+            throw new CommandLineException("--balance plays every level by itself; it cannot be combined with --autoplay or --screenshot.");
         if (o.ScreenshotPath is not null && o.Frames is null)
             o = o with { Frames = DefaultScreenshotFrames };
         return o;
@@ -105,6 +118,11 @@ internal static class CommandLineParser
             throw new CommandLineException($"{name} must be at least {min}, not {n}.");
         return n;
     }
+
+    private static Holdout.Game.Autoplay.CSAutoPlaySkill Skill(string name, string value) =>
+        Enum.TryParse<Holdout.Game.Autoplay.CSAutoPlaySkill>(value, ignoreCase: true, out var skill) && Enum.IsDefined(skill) && !int.TryParse(value, out _)
+            ? skill
+            : throw new CommandLineException($"{name} needs a skill: idle, weak, medium or strong, not '{value}'.");
 
     private static string Text(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a non-empty value.") : value;

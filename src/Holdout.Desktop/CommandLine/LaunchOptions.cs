@@ -23,6 +23,12 @@ internal sealed record LaunchOptions
     /// <summary>Frames as fast as the machine allows, for measuring.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>A scripted player of this skill plays <see cref="Level"/> and the run ends with its result.</summary>
+    public Holdout.Game.Autoplay.CSAutoPlaySkill? Autoplay { get; init; }
+
+    /// <summary>Every level played by the scripted player at each skill, headless, one result line per run.</summary>
+    public bool Balance { get; init; }
+
     /// <summary>Print at exit whether the native Raylib library was loaded into the process (for tests).</summary>
     public bool ReportNative { get; init; }
 }

@@ -11,6 +11,9 @@ internal static class Usage
           --screenshot FILE  save the last frame as PNG, then exit (after 60 frames unless --frames)
           --scene NAME       start in the named scene
           --level N          start at level N
+          --autoplay SKILL   a scripted player (idle, weak, medium, strong) plays level N from the
+                             menu; prints the mission result as one JSON line, exit 0 won, 3 lost
+          --balance          headless: every level played at each skill, one JSON line per run
           --seed N           seed of the random source (default: a new one each run)
           --data-dir DIR     folder for saved settings and progress
           --dev              developer overlay (F1) and developer actions
@@ -19,6 +22,7 @@ internal static class Usage
           --uncapped         draw as many frames as the machine can (for measuring)
           --help             show this text
 
-        Exit codes: 0 done, 1 could not run (no display, failed screenshot), 2 bad command line.
+        Exit codes: 0 done, 1 could not run (no display, failed screenshot), 2 bad command line,
+        3 the scripted player lost its mission.
         """;
 }

@@ -50,7 +50,7 @@ internal sealed class GameSetup : IDisposable
         // The UI toolkit starts the draw list, so it goes first; overlays add to it.
         Collector.UiLayers.Add(World.UI.BuildDrawList);
         GameContent.Register(World);
-        ShowcaseScene.Register(World, Collector);
+        ShowcaseScene.Register(World);
         StartScene = options.Scene ?? GameContent.StartScene ?? ShowcaseScene.Name;
         if (!World.Scenes.Contains(StartScene))
             throw new CommandLineException($"There is no scene '{StartScene}'. Scenes: {string.Join(", ", World.Scenes.Names)}.");

@@ -6,14 +6,19 @@ namespace Holdout.Desktop.Hosting;
 /// <summary>Runs frames without a window and without touching any native library, by the fixed step, as fast as they go.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(GameSetup setup, LaunchOptions options)
+    public static int Run(GameSetup setup, LaunchOptions options, AutoplaySession? autoplay = null)
     {
         var world = setup.World;
         world.LoadScene(setup.StartScene);
         Console.Out.WriteLine("Holdout ready (headless)");
         Console.Out.Flush();
-        for (var frame = 0; options.Frames is not { } n || frame < n; frame++)
+        var limit = options.Frames ?? (autoplay is null ? (int?)null : AutoplaySession.MaxFrames);
+        for (var frame = 0; limit is not { } n || frame < n; frame++)
+        {
             world.Step(HeadlessHost.DefaultStep);
+            if (autoplay?.Finished == true)
+                break;
+        }
         if (options.ReportNative)
             Console.Out.WriteLine(NativeLibraryReport.Describe());
         return ExitCodes.Ok;

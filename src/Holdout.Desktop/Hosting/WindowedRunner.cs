@@ -9,7 +9,7 @@ namespace Holdout.Desktop.Hosting;
 /// <summary>Runs the game in a window: measured frame times, 60 frames a second unless uncapped.</summary>
 internal static class WindowedRunner
 {
-    public static int Run(GameSetup setup, LaunchOptions options)
+    public static int Run(GameSetup setup, LaunchOptions options, AutoplaySession? autoplay = null)
     {
         if (!DisplayProbe.CanOpenDisplay())
         {
@@ -18,7 +18,17 @@ internal static class WindowedRunner
             return ExitCodes.Failed;
         }
         var world = setup.World;
-        using var backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute });
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Holdout: {e.Message}");
+            return ExitCodes.Failed;
+        }
+        using var window = backend;
         world.UI.TextMeasure = backend.TextMeasure;
         if (options.Dev)
             setup.Collector.UiLayers.Add(new DevOverlay(world, setup.Collector, backend).Draw);
@@ -49,7 +59,7 @@ internal static class WindowedRunner
                 Console.Out.WriteLine($"Holdout ready (window {world.Screen.Width}x{world.Screen.Height})");
                 Console.Out.Flush();
             }
-            if (lastFrame)
+            if (lastFrame || autoplay?.Finished == true)
                 break;
         }
         if (options.Dev && frame > 1)

@@ -4,11 +4,12 @@ using Holdout.Engine.Rendering;
 
 namespace Holdout.Desktop.Showcase;
 
-/// <summary>A failing street lamp: mostly on with a faint buzz, now and then dark for a moment.</summary>
+/// <summary>A failing street lamp: mostly on with a faint buzz, now and then dark for a moment; steady while disabled.</summary>
 internal sealed class LampFlicker : Behaviour
 {
     private float timer;
     private bool dark;
+    private bool started;
     private float baseIntensity;
     private Color baseEmission;
 
@@ -20,6 +21,19 @@ internal sealed class LampFlicker : Behaviour
         baseIntensity = Lamp?.Intensity ?? 1f;
         baseEmission = Glow?.Emission ?? Color.Black;
         timer = Random.Range(0.5f, 2f);
+        started = true;
+    }
+
+    // Switched off, the lamp burns steadily.
+    protected override void OnDisable()
+    {
+        if (!started)
+            return;
+        dark = false;
+        if (Lamp is not null)
+            Lamp.Intensity = baseIntensity;
+        if (Glow is not null)
+            Glow.Emission = baseEmission;
     }
 
     protected override void Update()

@@ -2,28 +2,33 @@ using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Mathematics;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Objects;
+using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 
 namespace Holdout.Desktop.Showcase;
 
 /// <summary>
-/// The engine's own scene, started when the game names none: a foggy street at night under the moon, failing street
-/// lamps, a burning barrel, figures in the fog and a HUD panel. A click fires at the street.
+/// The engine's own scene, started with --scene Showcase or when the game names no start scene: a foggy street at
+/// night under the moon, failing street lamps, a burning barrel, figures in the fog, one of them shambling around a
+/// wrecked car, and a HUD built with the UI toolkit. The ray from the screen's centre marks what it meets; a click
+/// fires at the street.
 /// </summary>
 internal static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
     private static readonly Color LampLight = new(1f, 0.72f, 0.38f);
+    private static readonly Vector3 CylinderBox = new(1f, 2f, 1f);
 
-    public static void Register(World world, RenderCollector collector)
+    public static void Register(World world)
     {
         if (!world.Scenes.Contains(Name))
-            world.Scenes.Register(Name, _ => Build(world, collector));
+            world.Scenes.Register(Name, _ => Build(world));
     }
 
-    private static void Build(World world, RenderCollector collector)
+    private static void Build(World world)
     {
         var fog = new Color(0.045f, 0.055f, 0.085f);
         var settings = world.RenderSettings;
@@ -43,13 +48,13 @@ internal static class ShowcaseScene
 
         BuildCamera();
         BuildStreet();
-        BuildLamps();
+        var flickers = BuildLamps();
         BuildProps();
         BuildFigures();
 
         ShowcaseShooter.Build();
-        var hud = new GameObject("Hud");
-        hud.AddComponent(new ShowcasePanel(collector));
+        var controls = new ShowcaseControls(ShowcaseFlare.Build(), CentreHighlighter.Build(), flickers, settings, world.Log);
+        ShowcaseHud.Build(controls);
     }
 
     private static void BuildCamera()
@@ -95,7 +100,7 @@ internal static class ShowcaseScene
         for (var i = 0; i < heights.Length; i++)
         {
             var x = -20f + i * 8f;
-            Prim("Building", MeshKind.Box, new Vector3(x, heights[i] / 2f, 17f), new Vector3(7.4f, heights[i], 6f), brick);
+            Solid(Prim("Building", MeshKind.Box, new Vector3(x, heights[i] / 2f, 17f), new Vector3(7.4f, heights[i], 6f), brick));
             for (var floor = 1; floor < heights[i] / 3f; floor++)
             {
                 if ((i + floor) % 3 == 0)
@@ -104,8 +109,9 @@ internal static class ShowcaseScene
         }
     }
 
-    private static void BuildLamps()
+    private static List<LampFlicker> BuildLamps()
     {
+        var flickers = new List<LampFlicker>();
         var metal = new Material(new Color(0.2f, 0.21f, 0.23f)) { Name = "LampPost" };
         var haloMaterial = new Material(LampLight.WithAlpha(0.75f)) { Name = "LampHalo", Unlit = true, Transparent = true, Texture = ShowcaseSprites.Glow(64) };
         float[] xs = [-9f, 0.5f, 10f];
@@ -113,7 +119,8 @@ internal static class ShowcaseScene
         {
             var root = new GameObject("StreetLamp");
             root.Transform.Position = new Vector3(xs[i], 0f, 6.6f);
-            Prim("Pole", MeshKind.Cylinder, new Vector3(0f, 2.6f, 0f), new Vector3(0.16f, 2.6f, 0.16f), metal, root.Transform);
+            Solid(Prim("Pole", MeshKind.Cylinder, new Vector3(0f, 2.6f, 0f), new Vector3(0.16f, 2.6f, 0.16f), metal, root.Transform), CylinderBox);
+            Blocks(root, new Vector3(0.4f, 5f, 0.4f));
             Prim("Arm", MeshKind.Box, new Vector3(0f, 5.1f, -0.6f), new Vector3(0.1f, 0.1f, 1.3f), metal, root.Transform);
             var glow = new Material(new Color(0.9f, 0.8f, 0.6f)) { Name = "LampGlow", Emission = LampLight * 0.9f };
             Prim("Lamp", MeshKind.Sphere, new Vector3(0f, 4.95f, -1.2f), new Vector3(0.42f, 0.3f, 0.42f), glow, root.Transform);
@@ -130,6 +137,7 @@ internal static class ShowcaseScene
                 var flicker = root.AddComponent<LampFlicker>();
                 flicker.Lamp = light;
                 flicker.Glow = glow;
+                flickers.Add(flicker);
             }
         }
 
@@ -146,17 +154,19 @@ internal static class ShowcaseScene
         tape.StartColor = new Color(0.95f, 0.8f, 0.1f);
         tape.EndColor = new Color(0.95f, 0.55f, 0.05f);
         tape.StartWidth = tape.EndWidth = 0.07f;
+        return flickers;
     }
 
     private static void BuildProps()
     {
         var crate = new Material(new Color(0.55f, 0.4f, 0.25f)) { Name = "Crate", Texture = ShowcaseSprites.CrateWood(32) };
-        Prim("Crate", MeshKind.Box, new Vector3(-6.5f, 0.5f, 3.6f), Vector3.One, crate).Transform.Rotation = Geometry.Euler(0f, 12f, 0f);
-        Prim("Crate", MeshKind.Box, new Vector3(-5.4f, 0.4f, 3.1f), new Vector3(0.8f, 0.8f, 0.8f), crate).Transform.Rotation = Geometry.Euler(0f, -20f, 0f);
-        Prim("Crate", MeshKind.Box, new Vector3(-6.3f, 1.35f, 3.7f), new Vector3(0.7f, 0.7f, 0.7f), crate).Transform.Rotation = Geometry.Euler(0f, 35f, 0f);
+        Solid(Prim("Crate", MeshKind.Box, new Vector3(-6.5f, 0.5f, 3.6f), Vector3.One, crate)).Transform.Rotation = Geometry.Euler(0f, 12f, 0f);
+        Solid(Prim("Crate", MeshKind.Box, new Vector3(-5.4f, 0.4f, 3.1f), new Vector3(0.8f, 0.8f, 0.8f), crate)).Transform.Rotation = Geometry.Euler(0f, -20f, 0f);
+        Solid(Prim("Crate", MeshKind.Box, new Vector3(-6.3f, 1.35f, 3.7f), new Vector3(0.7f, 0.7f, 0.7f), crate)).Transform.Rotation = Geometry.Euler(0f, 35f, 0f);
 
         var rust = new Material(new Color(0.35f, 0.16f, 0.1f)) { Name = "RustyBarrel" };
-        var barrel = Prim("Barrel", MeshKind.Cylinder, new Vector3(-3.2f, 0.55f, 1.8f), new Vector3(0.7f, 0.55f, 0.7f), rust);
+        var barrel = Solid(Prim("Barrel", MeshKind.Cylinder, new Vector3(-3.2f, 0.55f, 1.8f), new Vector3(0.7f, 0.55f, 0.7f), rust), CylinderBox);
+        Blocks(barrel, new Vector3(0.9f, 1.1f, 0.9f));
         var fire = new GameObject("Fire");
         fire.Transform.SetParent(barrel.Transform, keepWorld: false);
         fire.Transform.Position = new Vector3(-3.2f, 1.2f, 1.8f);
@@ -187,7 +197,7 @@ internal static class ShowcaseScene
         var barrier = new GameObject("Barrier");
         barrier.Transform.Position = new Vector3(3.6f, 0f, -3.2f);
         barrier.Transform.Rotation = Geometry.Euler(0f, -18f, 0f);
-        Prim("Board", MeshKind.Box, new Vector3(0f, 0.55f, 0f), new Vector3(2.6f, 0.45f, 0.12f), stripes, barrier.Transform);
+        Solid(Prim("Board", MeshKind.Box, new Vector3(0f, 0.55f, 0f), new Vector3(2.6f, 0.45f, 0.12f), stripes, barrier.Transform));
         var legs = new Material(new Color(0.3f, 0.3f, 0.32f)) { Name = "BarrierLegs" };
         foreach (var x in new[] { -1.1f, 1.1f })
         {
@@ -195,7 +205,7 @@ internal static class ShowcaseScene
             Prim("Foot", MeshKind.Box, new Vector3(x, 0.03f, 0f), new Vector3(0.1f, 0.06f, 0.7f), legs, barrier.Transform);
         }
         var bin = new Material(new Color(0.18f, 0.3f, 0.2f)) { Name = "Bin" };
-        Prim("Bin", MeshKind.Cylinder, new Vector3(-3.4f, 0.35f, -2.6f), new Vector3(0.7f, 0.5f, 0.7f), bin).Transform.Rotation = Geometry.Euler(0f, 30f, 90f);
+        Solid(Prim("Bin", MeshKind.Cylinder, new Vector3(-3.4f, 0.35f, -2.6f), new Vector3(0.7f, 0.5f, 0.7f), bin), CylinderBox).Transform.Rotation = Geometry.Euler(0f, 30f, 90f);
         var litter = new Material(new Color(0.45f, 0.42f, 0.36f)) { Name = "Litter" };
         Prim("Litter", MeshKind.Box, new Vector3(-2.5f, 0.04f, -2.2f), new Vector3(0.3f, 0.08f, 0.22f), litter).Transform.Rotation = Geometry.Euler(0f, 40f, 0f);
         Prim("Litter", MeshKind.Box, new Vector3(-2.1f, 0.03f, -2.9f), new Vector3(0.22f, 0.06f, 0.3f), litter).Transform.Rotation = Geometry.Euler(0f, -15f, 0f);
@@ -203,9 +213,14 @@ internal static class ShowcaseScene
         var paint = new Material(new Color(0.16f, 0.22f, 0.3f)) { Name = "CarPaint" };
         var glass = new Material(new Color(0.05f, 0.06f, 0.08f)) { Name = "CarGlass" };
         var tyre = new Material(new Color(0.05f, 0.05f, 0.05f)) { Name = "Tyre" };
+        // A wreck across the middle of the street, sagging on a burst tyre; the shambler walks around it.
         var car = new GameObject("Car");
-        car.Transform.Position = new Vector3(5.2f, 0f, 2.2f);
-        car.Transform.Rotation = Geometry.Euler(0f, 74f, 0f);
+        car.Transform.Position = new Vector3(1f, 0f, 2.3f);
+        car.Transform.Rotation = Geometry.Euler(0f, 68f, 3f);
+        var shell = car.AddComponent<BoxCollider>();
+        shell.Center = new Vector3(0f, 0.8f, 0f);
+        shell.Size = new Vector3(1.8f, 1.6f, 4.2f);
+        Blocks(car, new Vector3(1.9f, 1.6f, 4.3f));
         Prim("Body", MeshKind.Box, new Vector3(0f, 0.65f, 0f), new Vector3(1.8f, 0.7f, 4.2f), paint, car.Transform);
         Prim("Cabin", MeshKind.Box, new Vector3(0f, 1.25f, -0.2f), new Vector3(1.6f, 0.55f, 2.1f), glass, car.Transform);
         foreach (var (x, z) in new[] { (-0.9f, 1.3f), (0.9f, 1.3f), (-0.9f, -1.3f), (0.9f, -1.3f) })
@@ -220,12 +235,15 @@ internal static class ShowcaseScene
         var skin = new Material(new Color(0.36f, 0.42f, 0.3f)) { Name = "RottenSkin" };
         var cloth = new Material(new Color(0.22f, 0.2f, 0.24f)) { Name = "Rags" };
         var eyes = new Material(new Color(0.2f, 0f, 0f)) { Name = "Eyes", Emission = new Color(1f, 0.1f, 0.05f), Unlit = true };
-        (Vector3 At, float Turn)[] figures = [(new(-1.4f, 0f, 3.2f), 170f), (new(2.1f, 0f, 5.6f), 200f), (new(-3.8f, 0f, 8.0f), 160f), (new(7.5f, 0f, 11f), 185f)];
+        (Vector3 At, float Turn)[] figures = [(new(-1.8f, 0f, 6.9f), 170f), (new(4.2f, 0f, 7.4f), 200f), (new(-4.6f, 0f, 8.0f), 160f), (new(7.5f, 0f, 11f), 185f)];
         foreach (var (at, turn) in figures)
         {
             var root = new GameObject("Walker");
             root.Transform.Position = at;
             root.Transform.Rotation = Geometry.Euler(0f, turn, 0f);
+            var body = root.AddComponent<BoxCollider>();
+            body.Center = new Vector3(0f, 0.95f, 0.1f);
+            body.Size = new Vector3(0.7f, 1.9f, 0.6f);
             Prim("Body", MeshKind.Capsule, new Vector3(0f, 1.05f, 0f), new Vector3(0.55f, 0.52f, 0.38f), cloth, root.Transform).Transform.LocalRotation = Geometry.Euler(8f, 0f, 0f);
             Prim("Head", MeshKind.Sphere, new Vector3(0f, 1.78f, 0.08f), new Vector3(0.36f, 0.4f, 0.36f), skin, root.Transform);
             Prim("Eye", MeshKind.Sphere, new Vector3(-0.07f, 1.8f, 0.25f), new Vector3(0.05f, 0.05f, 0.05f), eyes, root.Transform);
@@ -238,7 +256,31 @@ internal static class ShowcaseScene
             foreach (var side in new[] { -0.13f, 0.13f })
                 Prim("Leg", MeshKind.Box, new Vector3(side, 0.4f, 0f), new Vector3(0.16f, 0.8f, 0.18f), cloth, root.Transform);
         }
+
+        // One of them is on the move: around the wreck, towards the camera and back to the fire.
+        var street = new GameObject("Street");
+        street.Transform.Position = new Vector3(0f, 0f, 2.5f);
+        street.AddComponent<NavSurface>().Size = new Vector2(26f, 10f);
+        var shambler = WalkerFigure.Build(new Vector3(-4.6f, 0f, 0.6f), skin, cloth, eyes);
+        var marker = new GameObject("Destination");
+        Prim("Ring", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.02f, 0.6f),
+            new Material(new Color(1f, 0.3f, 0.15f)) { Name = "DestinationMark", Unlit = true }, marker.Transform);
+        Prim("Beam", MeshKind.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.08f, 0.9f, 0.08f),
+            new Material(new Color(1f, 0.35f, 0.2f, 0.35f)) { Name = "DestinationBeam", Unlit = true, Transparent = true }, marker.Transform);
+        var route = shambler.AddComponent<PatrolRoute>();
+        route.Points = [new Vector3(5.6f, 0f, 3.2f), new Vector3(1.2f, 0f, -1.2f), new Vector3(-4.6f, 0f, 0.6f)];
+        route.Marker = marker.Transform;
     }
+
+    /// <summary>A box collider on a primitive, sized to its mesh (unit boxes; cylinders stand two units tall).</summary>
+    private static GameObject Solid(GameObject go, Vector3? meshSize = null)
+    {
+        go.AddComponent<BoxCollider>().Size = meshSize ?? Vector3.One;
+        return go;
+    }
+
+    /// <summary>Keeps walkers out of a box around the object.</summary>
+    private static void Blocks(GameObject go, Vector3 size) => go.AddComponent<NavObstacle>().Size = size;
 
     private static GameObject Prim(string name, MeshKind mesh, Vector3 position, Vector3 scale, Material material, Transform? parent = null)
     {

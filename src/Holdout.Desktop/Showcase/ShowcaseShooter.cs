@@ -10,7 +10,8 @@ namespace Holdout.Desktop.Showcase;
 
 /// <summary>
 /// A click fires at the clicked point of the street: a ray from the main camera through the pixel meets the ground,
-/// sparks fly there, a tracer and a muzzle flash show for a moment and the shot is heard and logged.
+/// sparks fly there, a tracer and a muzzle flash show for a moment and the shot is heard and logged. Presses on the
+/// HUD's controls do not fire.
 /// </summary>
 internal sealed class ShowcaseShooter : Behaviour
 {
@@ -32,7 +33,8 @@ internal sealed class ShowcaseShooter : Behaviour
         var events = Input.FrameEvents;
         for (var i = 0; i < events.Count; i++)
         {
-            if (events[i] is { Kind: InputEventKind.PointerDown, PointerId: 0 } e)
+            // A press on the HUD belongs to its controls, not to the gun.
+            if (events[i] is { Kind: InputEventKind.PointerDown, PointerId: 0 } e && World.UI.Raycast(e.Position) is null)
                 Fire(e.Position);
         }
         var dt = World.Time.DeltaTime;

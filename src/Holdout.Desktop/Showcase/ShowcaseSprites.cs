@@ -5,25 +5,6 @@ namespace Holdout.Desktop.Showcase;
 /// <summary>Images the showcase draws, made by code.</summary>
 internal static class ShowcaseSprites
 {
-    /// <summary>A white disc with a soft rim, to be tinted.</summary>
-    public static Sprite Disc(int size)
-    {
-        var px = new byte[size * size * 4];
-        var r = size / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-                var a = Math.Clamp(r - d, 0f, 1f);
-                var i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)(a * 255f);
-            }
-        }
-        return new Sprite(size, size, px);
-    }
-
     /// <summary>A white glow that fades from the centre to nothing at the rim, for halos around lamps.</summary>
     public static Sprite Glow(int size)
     {

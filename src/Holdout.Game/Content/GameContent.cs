@@ -1,4 +1,5 @@
 using Holdout.Engine;
+using Holdout.Game.Content.Scenes;
 using Holdout.Game.Content.Sounds;
 
 namespace Holdout.Game.Content;
@@ -6,17 +7,21 @@ namespace Holdout.Game.Content;
 /// <summary>Registers the game's scenes and resources with a world. The host calls it once, before the first scene loads.</summary>
 public static class GameContent
 {
-    /// <summary>Name of the first scene to load; null while the game has none of its own.</summary>
-    public static string? StartScene => null;
+    /// <summary>Name of the first scene to load: the title and loader at build index 0.</summary>
+    public static string? StartScene => BootScene.Name;
 
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         MapDataContent.Register(world);
         SoundContent.Register(world);
+        BootScene.Register(world);
+        MenuScene.Register(world);
         Guns.GunContent.Register(world);
         Hud.HudContent.Register(world);
         Player.PlayerContent.Register(world);
+        Zombies.ZombieContent.Register(world);
+        MissionScenes.Register(world);
         Scenes.Range.RangeScene.Register(world);
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class CSController
     [
         (QVEvent.PlayerGetHit.ToName(), OnPlayerGetHit),
         (QVEvent.ResourceLoaded.ToName(), OnResourceLoaded),
+        (QVEvent.GunHit.ToName(), OnGunHitEvent),
+        (QVEvent.OnMissionSuccess.ToName(), OnMissionSuccess),
+        (QVEvent.OnMissionFailed.ToName(), OnMissionFailed),
         (QVEvent.OnGunReloaded.ToName(), OnGunReloadedRule),
         (QVEvent.ThrowGrenade.ToName(), OnThrowGrenade),
         (QVEvent.UseMedKit.ToName(), OnUseMedKit),
@@ -20,6 +23,7 @@ public sealed partial class CSController
         (QVEvent.OnPressPause.ToName(), OnPressPause),
         (QVEvent.OnPressSetting.ToName(), OnPressSetting),
         (QVEvent.TapjoyOpenChestComplete.ToName(), OnTapjoyOpenChestComplete),
+        (QVEvent.UI_ToTraining.ToName(), UI_ToTraining),
     ];
 
     private void RegisterGameplayHandlers()

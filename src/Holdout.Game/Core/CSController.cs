@@ -95,6 +95,8 @@ public sealed partial class CSController
             zombieDiedCount = 0;
             canvasRect = World.Find("Canvas")?.Transform as RectTransform;
             PreparePlayScene(scene);
+            if (scene.Name != TrainingScene)
+                StartDirector();
         }
         else
             PrepareMenu();

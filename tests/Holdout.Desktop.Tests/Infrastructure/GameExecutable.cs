@@ -33,7 +33,7 @@ internal static class GameExecutable
     public static RunResult RunUnderXvfb(IEnumerable<string> args, TimeSpan? timeout = null)
     {
         Tools.Require("xvfb-run");
-        return RunProcess("xvfb-run", ["-a", "-s", Xvfb.ScreenArgument, "dotnet", DllPath, .. args], null, timeout ?? DefaultTimeout);
+        return RunProcess("xvfb-run", [.. Xvfb.RunArguments(), "dotnet", DllPath, .. args], null, timeout ?? DefaultTimeout);
     }
 
     internal static ProcessStartInfo StartInfo(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)

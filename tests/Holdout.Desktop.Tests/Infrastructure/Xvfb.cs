@@ -5,4 +5,10 @@ internal static class Xvfb
     public const int Width = 1280;
     public const int Height = 720;
     public const string ScreenArgument = "-screen 0 1280x720x24";
+
+    /// <summary>
+    /// xvfb-run's options for a free display of the test size. The search for a free number starts at a random one:
+    /// two runs that start at once from the same number can both pick it, and one of them then finds no display.
+    /// </summary>
+    public static string[] RunArguments() => ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", ScreenArgument];
 }

@@ -22,7 +22,7 @@ internal sealed class XvfbGame : IDisposable
     {
         Tools.Require("xvfb-run");
         // The shell reports which display xvfb-run chose, so xdotool can reach the same one.
-        string[] command = ["-a", "-s", Xvfb.ScreenArgument, "sh", "-c", "echo \"x11-display $DISPLAY $XAUTHORITY\"; exec dotnet \"$@\"", "holdout", GameExecutable.DllPath, .. args];
+        string[] command = [.. Xvfb.RunArguments(), "sh", "-c", "echo \"x11-display $DISPLAY $XAUTHORITY\"; exec dotnet \"$@\"", "holdout", GameExecutable.DllPath, .. args];
         process = new Process { StartInfo = GameExecutable.StartInfo("xvfb-run", command, null) };
         process.OutputDataReceived += (_, e) => Receive(output, e.Data);
         process.ErrorDataReceived += (_, e) => Receive(errors, e.Data);
@@ -71,13 +71,34 @@ internal sealed class XvfbGame : IDisposable
 
     public string WaitForError(Func<string, bool> match, TimeSpan timeout) => WaitFor(errors, match, timeout, "standard error");
 
-    /// <summary>Moves the pointer to a window pixel and holds the left button down for a moment.</summary>
+    /// <summary>Moves the pointer to a window pixel and holds the left button down for a moment, then leaves it up as
+    /// long, so a slow frame early in the run cannot merge this click with the next.</summary>
     public void Click(int x, int y)
     {
         Xdotool("mousemove", $"{x}", $"{y}");
         Xdotool("mousedown", "1");
         Thread.Sleep(Hold);
         Xdotool("mouseup", "1");
+        Thread.Sleep(Hold);
+    }
+
+    /// <summary>
+    /// Clicks until the game logs a line that matches, at most three times: on a machine busy enough to stretch one
+    /// frame over the whole press, the press and the release reach the game in the same frame and cancel out.
+    /// </summary>
+    public string ClickUntilError(int x, int y, Func<string, bool> match, TimeSpan timeoutPerClick)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            Click(x, y);
+            try
+            {
+                return WaitForError(match, timeoutPerClick);
+            }
+            catch (TimeoutException) when (attempt < 3 && !process.HasExited)
+            {
+            }
+        }
     }
 
     /// <summary>Holds a key (an X key name such as "F1", "w", "Escape") for a moment.</summary>

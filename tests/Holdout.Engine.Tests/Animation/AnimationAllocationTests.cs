@@ -4,6 +4,7 @@ using Holdout.Engine.Objects;
 
 namespace Holdout.Engine.Tests.Animation;
 
+[Collection(AllocationMeasurement.Name)]
 public class AnimationAllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Holdout.Engine.Navigation;
 
 namespace Holdout.Engine.Tests.Navigation;
 
+[Collection(AllocationMeasurement.Name)]
 public class NavigationAllocationTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Holdout.Engine.Physics;
 
 namespace Holdout.Engine.Tests.Physics;
 
+[Collection(AllocationMeasurement.Name)]
 public class RaycastTests
 {
     private const float Tolerance = 1e-3f;

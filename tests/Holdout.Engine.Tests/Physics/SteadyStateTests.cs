@@ -5,6 +5,7 @@ using Holdout.Engine.Physics;
 
 namespace Holdout.Engine.Tests.Physics;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyStateTests
 {
     [Fact]

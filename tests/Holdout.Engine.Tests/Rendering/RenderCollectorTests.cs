@@ -6,6 +6,7 @@ using Holdout.Engine.UI;
 
 namespace Holdout.Engine.Tests.Rendering;
 
+[Collection(AllocationMeasurement.Name)]
 public class RenderCollectorTests
 {
     [Fact]

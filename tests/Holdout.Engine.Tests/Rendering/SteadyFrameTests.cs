@@ -5,6 +5,7 @@ using Holdout.Engine.Rendering;
 
 namespace Holdout.Engine.Tests.Rendering;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyFrameTests
 {
     [Fact]

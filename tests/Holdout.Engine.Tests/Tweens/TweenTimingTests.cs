@@ -6,6 +6,7 @@ using static Holdout.Engine.Tests.Tweens.TweenTestKit;
 
 namespace Holdout.Engine.Tests.Tweens;
 
+[Collection(AllocationMeasurement.Name)]
 public class TweenTimingTests
 {
     [Fact]

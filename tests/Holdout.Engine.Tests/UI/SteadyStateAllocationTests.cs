@@ -6,6 +6,7 @@ using Holdout.Engine.UI;
 
 namespace Holdout.Engine.Tests.UI;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyStateAllocationTests
 {
     [Fact]

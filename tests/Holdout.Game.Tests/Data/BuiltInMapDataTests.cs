@@ -101,10 +101,10 @@ public sealed partial class BuiltInMapDataTests
     }
 
     [Fact]
-    public void FailsAtLoadWhileItsScenesAreMissing()
+    public void TheGamesContentRegistersEverySceneTheMissionsLoad()
     {
-        var e = Assert.Throws<CSMapDataException>(world.Configurator.ParseMapData);
-        Assert.Equal("Map data of level 1: mapName \"City\" is not a registered scene.", e.Message);
+        world.Configurator.ParseMapData();
+        Assert.All(world.Configurator.GetListMap(), m => Assert.True(world.Host.World.Scenes.Contains(m.mapName), m.mapName));
     }
 
     [GeneratedRegex(@"^\d+\.\d,\d+\.\d$")]

@@ -35,7 +35,10 @@ internal static class MapDocuments
     public static void RegisterMissionScenes(SceneRegistry scenes)
     {
         foreach (var name in MissionScenes)
-            scenes.Register(name, _ => { });
+        {
+            if (!scenes.Contains(name))
+                scenes.Register(name, _ => { });
+        }
     }
 
     public static void RegisterAsset(ResourceRegistry resources, string json) =>

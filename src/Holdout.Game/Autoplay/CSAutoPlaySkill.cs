@@ -1,0 +1,30 @@
+namespace Holdout.Game.Autoplay;
+
+/// <summary>How well the scripted player plays.</summary>
+public enum CSAutoPlaySkill
+{
+    /// <summary>Taps the start prompt and then does nothing.</summary>
+    Idle,
+    Weak,
+    Medium,
+    Strong,
+}
+
+/// <summary>The reflexes and habits of one skill level.</summary>
+public sealed record CSAutoPlayStyle(
+    float TurnDegreesPerSecond,
+    float AimErrorDegrees,
+    float ReactionSeconds,
+    float FireWithinDegrees,
+    float AimHeight,
+    bool UsesItems,
+    bool BuysAmmo)
+{
+    public static CSAutoPlayStyle Of(CSAutoPlaySkill skill) => skill switch
+    {
+        CSAutoPlaySkill.Weak => new(55f, 5f, 1.1f, 3f, 1.05f, false, false),
+        CSAutoPlaySkill.Medium => new(130f, 1.6f, 0.45f, 2f, 1.3f, true, true),
+        CSAutoPlaySkill.Strong => new(320f, 0.25f, 0.12f, 1.2f, 1.62f, true, true),
+        _ => new(0f, 0f, float.PositiveInfinity, 0f, 0f, false, false),
+    };
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Engine.Input;
+using Holdout.Engine.Mathematics;
+using Holdout.Engine.Objects;
+using Holdout.Engine.Rendering;
+using Holdout.Engine.UI;
+using Holdout.Game.Combat.Aim;
+using Holdout.Game.Core;
+using Holdout.Game.Enemies.Zombies;
+using Holdout.Game.Hud;
+using Holdout.Game.Menus.Texts;
+using static Holdout.Game.Core.CSConstants;
+
+namespace Holdout.Game.Autoplay;
+
+/// <summary>
+/// A scripted player that plays one level the way a person does, only through pointer presses and drags on the
+/// menu's level button, the start prompt, the aim area and the HUD's buttons: it turns towards the nearest living
+/// zombie, fires when on target, reloads, buys ammunition, throws grenades into crowds and uses medkits when hurt.
+/// It persists across scenes and reports the mission's result when the game is back in the menu.
+/// </summary>
+public sealed class CSAutoPlayer : Behaviour
+{
+    private const int AimFinger = 7;
+    private const int FireFinger = 8;
+    private const int TapFinger = 9;
+    private const float CrowdRadius = 9f;
+    private const int CrowdSize = 4;
+    private const float HurtRatio = 0.4f;
+
+    private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
+    private bool missionStarted;
+    private bool aimHeld;
+    private Vector2 aimPointer;
+    private bool fireHeld;
+    private Vector2 firePoint;
+    private GameObject? pendingTap;
+    private Vector2 pendingTapPoint;
+    private float tapCooldown;
+    private CSBaseZombie? target;
+    private float targetSeen;
+    private Vector2 aimError;
+
+    public int Level { get; set; } = 1;
+
+    public CSAutoPlaySkill Skill
+    {
+        get;
+        set
+        {
+            field = value;
+            style = CSAutoPlayStyle.Of(value);
+        }
+    } = CSAutoPlaySkill.Medium;
+
+    /// <summary>The result of the played mission once the game has returned to the menu.</summary>
+    public CSMissionResultData? Result { get; private set; }
+
+    protected override void Awake() => World.DontDestroyOnLoad(GameObject);
+
+    protected override void Update()
+    {
+        if (Result is not null)
+            return;
+        tapCooldown -= World.Time.UnscaledDeltaTime;
+        if (pendingTap is not null)
+        {
+            // A tap is a press this frame and a release the next, as a finger does.
+            World.Input.Enqueue(InputEvent.Up(TapFinger, pendingTapPoint));
+            pendingTap = null;
+            return;
+        }
+        var scene = World.ActiveScene?.Name;
+        if (scene == CSController.MenuScene)
+            InMenu();
+        else if (CSIngameHUD.Ins is { } hud)
+            InMission(hud);
+    }
+
+    private void InMenu()
+    {
+        if (missionStarted)
+        {
+            if (CSMissionResultData.Ins.missionType == MissionType.ShootZombie)
+                Result = CSMissionResultData.Ins;
+            return;
+        }
+        if (World.Find("btnLevel" + Level) is { } button)
+            Tap(button);
+    }
+
+    private void InMission(CSIngameHUD hud)
+    {
+        if (!missionStarted)
+        {
+            if (hud.Tuts is { ActiveInHierarchy: true } tuts && tuts.Transform.FindDeepChild(CSIngameHUD.StartButtonName) is { } start)
+            {
+                Tap(start.GameObject);
+                return;
+            }
+            missionStarted = hud.Tuts is null || !hud.Tuts.ActiveInHierarchy;
+            return;
+        }
+        if (CSController.Ins?.missionFinished == true || !hud.GameObject.ActiveInHierarchy || hud.IsInputLocked)
+        {
+            Fire(false);
+            return;
+        }
+        if (Skill == CSAutoPlaySkill.Idle)
+            return;
+        UseItems(hud);
+        AimAndFire(hud);
+    }
+
+    private void UseItems(CSIngameHUD hud)
+    {
+        if (hud.txtAmmo1N?.Value == "0/")
+        {
+            Fire(false);
+            if (hud.txtAmmo2N?.Value == "0")
+            {
+                if (style.BuysAmmo && hud.btnBuyAmmo is { } buy)
+                    Tap(buy.GameObject);
+            }
+            else if (hud.btnReload is { } reload)
+                Tap(reload.GameObject);
+            return;
+        }
+        if (!style.UsesItems)
+            return;
+        if (hud.hpSlider is { } hp && hp.Value < HurtRatio && hud.btnMedkit is { } medkit && HasAny(hud.txtMedkit))
+            Tap(medkit.GameObject);
+        else if (CountNear(CrowdRadius) >= CrowdSize && hud.btnGrenade is { } grenade && grenade.IsInteractable() && HasAny(hud.txtGrenade))
+            Tap(grenade.GameObject);
+    }
+
+    /// <summary>An item count as the HUD shows it ("x 3"); none left reads "x 0".</summary>
+    private static bool HasAny(CSCText? count) => count is not null && !count.GetText().EndsWith(" 0", StringComparison.Ordinal);
+
+    private void AimAndFire(CSIngameHUD hud)
+    {
+        var camera = Camera.Main;
+        var aim = World.FindObjectOfType<CSFPSAimInput>();
+        if (camera is null || aim is null)
+            return;
+        var nearest = Nearest(camera.Transform.Position);
+        if (nearest != target)
+        {
+            target = nearest;
+            targetSeen = 0f;
+            aimError = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f)) * style.AimErrorDegrees;
+        }
+        if (target is null)
+        {
+            Fire(false);
+            return;
+        }
+        targetSeen += World.Time.UnscaledDeltaTime;
+        var toTarget = target.Transform.Position + new Vector3(0f, style.AimHeight, 0f) - camera.Transform.Position;
+        var wanted = new Vector2(
+            MathF.Atan2(toTarget.X, toTarget.Z) * Geometry.Rad2Deg,
+            MathF.Atan2(toTarget.Y, new Vector2(toTarget.X, toTarget.Z).Length()) * Geometry.Rad2Deg) + aimError;
+        var off = wanted - aim.absoluteAngle;
+        var step = style.TurnDegreesPerSecond * World.Time.UnscaledDeltaTime;
+        var turn = off.Length() > step ? Vector2.Normalize(off) * step : off;
+        Drag(aim, turn);
+        Fire(targetSeen >= style.ReactionSeconds && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null);
+    }
+
+    private void Drag(CSFPSAimInput aim, Vector2 degrees)
+    {
+        var rates = aim.sensitiveConst;
+        if (rates.X <= 0f || rates.Y <= 0f)
+            return;
+        if (!aimHeld)
+        {
+            // Press on bare aim area and go past the drag threshold; the view turns from where it is.
+            aimPointer = World.UI.CanvasToScreen(new Vector2(440f, 300f));
+            World.Input.Enqueue(InputEvent.Down(AimFinger, aimPointer));
+            var nudge = new Vector2(0f, World.UI.DragThreshold + 2f);
+            aimPointer -= nudge;
+            World.Input.Enqueue(InputEvent.Move(AimFinger, aimPointer, new Vector2(0f, nudge.Y)));
+            aimHeld = true;
+            return;
+        }
+        var pixels = new Vector2(degrees.X / rates.X, degrees.Y / rates.Y);
+        if (pixels.LengthSquared() < 1e-6f)
+            return;
+        aimPointer += new Vector2(pixels.X, -pixels.Y);
+        World.Input.Enqueue(InputEvent.Move(AimFinger, aimPointer, pixels));
+    }
+
+    private void Fire(bool hold)
+    {
+        if (hold == fireHeld)
+            return;
+        if (hold)
+        {
+            if (CSIngameHUD.Ins?.btnFire is not { } fire)
+                return;
+            firePoint = ScreenPointOf(fire.GameObject);
+            World.Input.Enqueue(InputEvent.Down(FireFinger, firePoint));
+        }
+        else
+            World.Input.Enqueue(InputEvent.Up(FireFinger, firePoint));
+        fireHeld = hold;
+    }
+
+    private void Tap(GameObject button)
+    {
+        if (tapCooldown > 0f || pendingTap is not null || !button.ActiveInHierarchy)
+            return;
+        pendingTapPoint = ScreenPointOf(button);
+        World.Input.Enqueue(InputEvent.Down(TapFinger, pendingTapPoint));
+        pendingTap = button;
+        tapCooldown = 0.4f;
+    }
+
+    private Vector2 ScreenPointOf(GameObject go)
+    {
+        World.UI.RefreshLayout();
+        return go.Transform is RectTransform rect ? World.UI.CanvasToScreen(rect.CanvasCenter) : Vector2.Zero;
+    }
+
+    private CSBaseZombie? Nearest(Vector3 from)
+    {
+        CSBaseZombie? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var zombie in World.FindObjectsOfType<CSBaseZombie>())
+        {
+            if (zombie.IsDead())
+                continue;
+            var d = Vector3.DistanceSquared(zombie.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = zombie;
+            }
+        }
+        return best;
+    }
+
+    private int CountNear(float radius)
+    {
+        var post = World.Find("PlayerContainer")?.Transform.Position ?? Vector3.Zero;
+        var n = 0;
+        foreach (var zombie in World.FindObjectsOfType<CSBaseZombie>())
+        {
+            if (!zombie.IsDead() && Vector3.Distance(zombie.Transform.Position, post) <= radius)
+                n++;
+        }
+        return n;
+    }
+}

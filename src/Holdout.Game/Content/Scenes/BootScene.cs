@@ -1,0 +1,83 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Engine.Assets;
+using Holdout.Engine.Mathematics;
+using Holdout.Engine.Objects;
+using Holdout.Engine.UI;
+using Holdout.Game.Core;
+using Holdout.Game.Menus;
+using Holdout.Game.Services;
+
+namespace Holdout.Game.Content.Scenes;
+
+/// <summary>
+/// Build index 0: the title with its loading bar, the loader that opens the menu, and the persistent watchdog with
+/// its no-connection panel.
+/// </summary>
+internal static class BootScene
+{
+    public const string Name = "Boot";
+    public const int BuildIndex = 0;
+
+    public static void Register(World world) => world.Scenes.Register(Name, BuildIndex, _ => Build());
+
+    private static void Build()
+    {
+        new GameObject("Loading").AddComponent<Loading>();
+        new GameObject("Services").AddComponent<CSInvoker>();
+        BuildTitle();
+        BuildWatchdog();
+    }
+
+    private static void BuildTitle()
+    {
+        var canvas = Ui.Canvas("Canvas");
+        var background = Ui.Panel(canvas, "BG", MenuTheme.Night);
+        // Wider than the screen so its drift never shows an edge.
+        background.RectTransform.StretchFill(-40f, 0f, -40f, 0f);
+        // A deep red band that breathes behind the title.
+        var glow = Ui.Image(canvas, "StartGlow", new Color(0.32f, 0.04f, 0.04f));
+        glow.CornerRadius = 110f;
+        glow.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, 84f), new Vector2(980f, 180f));
+        var rule = Ui.Image(canvas, "Rule", MenuTheme.Blood);
+        rule.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -2f), new Vector2(420f, 4f));
+        var title = Ui.Text(canvas, "Title", "HOLDOUT", 150f, font: FontFace.Display, color: MenuTheme.Bone);
+        title.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, 80f), new Vector2(900f, 170f));
+        var line = Ui.Text(canvas, "Tagline", "Hold the line until the last one falls.", 28f, color: MenuTheme.Muted);
+        line.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -36f), new Vector2(900f, 40f));
+
+        var bar = Ui.Image(canvas, "LoadingBar", MenuTheme.Panel);
+        bar.CornerRadius = 6f;
+        bar.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 90f), new Vector2(520f, 14f));
+        var fill = Ui.Panel(bar, "Fill", MenuTheme.Blood, 6f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var hint = Ui.Text(canvas, "LoadingText", "Loading", 22f, color: MenuTheme.Muted);
+        hint.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 120f), new Vector2(400f, 30f));
+
+        var start = canvas.GameObject.AddComponent<CSStartScene>();
+        start.imgBG = background;
+        start.imgStartGlow = glow;
+        canvas.GameObject.AddComponent<CSBootProgress>().fill = fill;
+    }
+
+    private static void BuildWatchdog()
+    {
+        var root = Ui.Canvas("SecureAd", sortOrder: 100);
+        var panel = Ui.Panel(root, "NetworkPanel", new Color(0f, 0f, 0f, 0.86f));
+        var box = Ui.Image(panel, "Box", MenuTheme.Panel);
+        box.CornerRadius = 16f;
+        box.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(560f, 260f));
+        var heading = Ui.Text(box, "Title", "NO CONNECTION", 54f, font: FontFace.Display, color: MenuTheme.Bone);
+        heading.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -28f), new Vector2(520f, 60f));
+        var body = Ui.Text(box, "Message", "Check your network, then try again.", 24f, color: MenuTheme.Muted);
+        body.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, 4f), new Vector2(520f, 40f));
+        var retry = Ui.Button(box, "btnRetry", "RETRY", MenuTheme.Blood, 28f);
+        retry.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 28f), new Vector2(200f, 60f));
+        panel.GameObject.SetActive(false);
+
+        var watchdog = root.GameObject.AddComponent<SecureAd>();
+        watchdog.NetworkPanel = panel.GameObject;
+        retry.OnClick.AddListener(watchdog.RetryForNetwork);
+    }
+}

@@ -1,0 +1,31 @@
+using Holdout.Engine.Objects;
+using Holdout.Game.Core;
+using Holdout.Game.Data;
+using Holdout.Game.Services;
+
+namespace Holdout.Game.Content.Scenes;
+
+/// <summary>
+/// The parts a mission scene needs besides its own: the scene's action runner, pool and resource loader, and the
+/// game's persistent objects, whose copies remove themselves when the game already has them.
+/// </summary>
+internal static class GameServices
+{
+    public static void Build()
+    {
+        // Services first: the controller schedules work on the action runner as it is created.
+        var services = new GameObject("Services");
+        services.AddComponent<CSInvoker>();
+        services.AddComponent<CSPool>();
+        services.AddComponent<CSResourceLoader>();
+
+        var game = new GameObject("GameController");
+        game.AddComponent<CSConfigurator>();
+        game.AddComponent<CSSoundPlayer>();
+        game.AddComponent<CSController>();
+
+        // A mission started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
+        if (SecureAd.Ins is null)
+            new GameObject("SecureAd").AddComponent<SecureAd>();
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Engine.Mathematics;
+using Holdout.Engine.Navigation;
+using Holdout.Engine.Objects;
+using Holdout.Engine.Rendering;
+using Holdout.Game.Combat.Aim;
+using Holdout.Game.Combat.Effects;
+using Holdout.Game.Combat.Player;
+using Holdout.Game.Content.Hud;
+using Holdout.Game.Content.Player;
+using Holdout.Game.Enemies.Director;
+using Holdout.Game.Enemies.Spawner;
+
+namespace Holdout.Game.Content.Scenes;
+
+/// <summary>
+/// What every mission scene holds besides its scenery: the player's post and view, the destination of the zombies,
+/// the tagged spawn points, the walkable floor, the director with its lamp and barrels, the HUD with its canvas, the
+/// wave spawner, and the scene's services and the game's persistent objects.
+/// </summary>
+internal static class MissionScene
+{
+    public const float EyeHeight = 1.65f;
+
+    public static void Build(World world, MissionLayout layout)
+    {
+        GameServices.Build();
+        Atmosphere(world, layout);
+
+        HudLayout.Build(out var aim);
+        BuildPlayer(layout.PlayerPost, aim);
+
+        new GameObject("walkerDestination").Transform.Position = layout.WalkerDestination;
+        for (var i = 0; i < layout.SpawnPoints.Length; i++)
+        {
+            var point = new GameObject("SpawnPoint" + (i + 1)) { Tag = CSWalkerSpawner.SpawnPointTag };
+            point.Transform.Position = layout.SpawnPoints[i];
+        }
+
+        var floor = new GameObject("NavFloor");
+        floor.Transform.Position = layout.FloorCenter;
+        floor.AddComponent<NavSurface>().Size = layout.FloorSize;
+
+        BuildDirector(layout);
+        new GameObject("Spawner").AddComponent<CSWalkerSpawner>();
+    }
+
+    /// <summary>"PlayerContainer" with the view object "Player" (turned by the aim, holding the guns and the throwing arm) and the camera.</summary>
+    private static void BuildPlayer(Vector3 post, CSFPSAimInput aim)
+    {
+        var container = new GameObject(CSPlayer.ContainerName);
+        container.Transform.Position = post;
+        var player = container.AddComponent<CSPlayer>();
+        var view = new GameObject(CSPlayer.GunHolderName);
+        view.Transform.SetParent(container.Transform, keepWorld: false);
+        view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        view.AddComponent<CSFPSAimInputReceiver>().aimInput = aim;
+        var eye = new GameObject("Main Camera") { Tag = RenderSystem.MainCameraTag };
+        eye.Transform.SetParent(view.Transform, keepWorld: false);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = CSPlayer.NormalFieldOfView;
+        camera.Near = 0.05f;
+        camera.Far = 140f;
+        eye.AddComponent<CSCameraShake>();
+        eye.AddComponent<CSSlowMoCam>();
+
+        var arm = new GameObject("GrenadeThrower");
+        arm.Transform.SetParent(view.Transform, keepWorld: false);
+        arm.Transform.LocalPosition = new Vector3(-0.28f, -0.3f, 0.5f);
+        var thrower = arm.AddComponent<CSGrenadeThrower>();
+        var hand = PlayerModels.HandGrenade(arm.Transform);
+        hand.SetActive(false);
+        thrower.grenade = hand;
+        arm.SetActive(false);
+        player.grenadeThrower = thrower;
+    }
+
+    private static void Atmosphere(World world, MissionLayout layout)
+    {
+        var settings = world.RenderSettings;
+        settings.AmbientColor = layout.Ambient;
+        settings.Fog = true;
+        settings.FogColor = layout.Fog;
+        settings.FogStart = layout.FogStart;
+        settings.FogEnd = layout.FogEnd;
+        settings.SkyColor = layout.Fog;
+
+        var moon = new GameObject("Moon");
+        moon.Transform.Rotation = Geometry.Euler(40f, -30f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = layout.MoonColor;
+        light.Intensity = layout.MoonIntensity;
+    }
+
+    private static void BuildDirector(MissionLayout layout)
+    {
+        var root = new GameObject("Director");
+        var director = root.AddComponent<CSDirector>();
+
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.SetParent(root.Transform, keepWorld: false);
+        lamp.Transform.Position = layout.LampPosition;
+        var bulb = SceneKit.Prim("Bulb", MeshKind.Sphere, Vector3.Zero, new Vector3(0.45f, 0.3f, 0.45f),
+            SceneKit.Glowing("LampBulb", new Color(0.95f, 0.85f, 0.6f), layout.LampColor), lamp.Transform);
+        // Under the bulb, so that a flicker darkens the halo too; the bulb's squashed scale is undone.
+        SceneKit.Prim("Halo", MeshKind.Billboard, Vector3.Zero, new Vector3(7.5f, 11f, 7.5f),
+            SceneKit.Halo("LampHalo", layout.LampColor.WithAlpha(0.7f)), bulb.Transform);
+        var light = SceneKit.Lamp("LampLight", new Vector3(0f, -0.4f, 0f), layout.LampColor, 2.6f, 14f, lamp.Transform);
+        director.streetLightBub = bulb;
+        director.lightBob = light.GameObject;
+
+        var barrels = new GameObject("Barrels");
+        barrels.Transform.SetParent(root.Transform, keepWorld: false);
+        foreach (var spot in layout.BarrelSpots)
+            FlameBarrelPrefab.Build(barrels.Transform, spot);
+        director.barrelsContainer = barrels;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Holdout.Engine.Hosting;
+using Holdout.Game.Combat;
+using Holdout.Game.Core;
+using Holdout.Game.Enemies.Spawner;
+using Holdout.Game.Enemies.Zombies;
+using Holdout.Game.Hud;
+using Holdout.Game.Progression;
+using Holdout.Game.Tests.Menus;
+using static Holdout.Game.Core.CSConstants;
+
+namespace Holdout.Game.Tests.Enemies.Spawner;
+
+/// <summary>Missions played from the menu in the real scenes, with the real zombies, the player and the HUD.</summary>
+[Collection(GameStatics.Collection)]
+public sealed class WholeMissionTests
+{
+    private readonly StartUpWorld game = new();
+
+    private HeadlessHost Host => game.Host;
+
+    private void StartLevel(int level, string scene)
+    {
+        Host.ClickObject("btnLevel" + level);
+        Host.StepUntil(() => game.SceneName == scene, 10, "the mission scene to load");
+        Host.StepFrames(2);
+    }
+
+    private void BlastEveryZombie()
+    {
+        foreach (var zombie in game.World.FindObjectsOfType<CSBaseZombie>())
+            zombie.ApplyExplosion(zombie.Transform.Position + new Vector3(0f, 0f, 3f), 25f);
+    }
+
+    [Theory]
+    [InlineData(1, "City")]
+    [InlineData(2, "Hospital")]
+    [InlineData(3, "Subway")]
+    public void Killing_every_wave_wins_pays_the_reward_and_returns_to_the_menu(int level, string scene)
+    {
+        game.BootToMenu();
+        var save = CSPlayerSave.Ins;
+        var (dollar, exp) = (save.dollar, save.exp);
+        var map = Holdout.Game.Data.CSConfigurator.Ins.GetMapData(level)!;
+        var total = map.spawnData.waves.Sum(w => w.GetZombieTotal());
+        StartLevel(level, scene);
+        Assert.NotNull(CSWalkerSpawner.Ins);
+        Assert.Empty(game.World.FindObjectsOfType<CSBaseZombie>());
+
+        Host.ClickObject(CSIngameHUD.StartButtonName);
+        var spawned = Host.StepUntil(() => game.World.FindObjectsOfType<CSBaseZombie>().Count > 0, 600, "the first zombie");
+        Assert.InRange(spawned, 1, 60 * 6);
+        Host.StepUntil(() =>
+        {
+            BlastEveryZombie();
+            return CSController.Ins!.missionFinished;
+        }, 60 * 60 * 4, "the mission to be won");
+
+        var result = CSMissionResultData.Ins;
+        Assert.True(result.isWin);
+        Assert.Equal((level, total), (result.missionNum, result.zombieKilled));
+        Assert.Equal((map.reward.dollar, map.reward.exp), (result.totalRewardDollar, result.totalRewardExp));
+        Assert.Equal((dollar + map.reward.dollar, exp + map.reward.exp), (save.dollar, save.exp));
+        Host.StepUntil(() => game.SceneName == CSController.MenuScene, 60 * 7, "the return to the menu");
+        Assert.Equal(MissionType.ShootZombie, result.missionType);
+    }
+
+    [Fact]
+    public void A_player_killed_by_the_zombies_loses_and_gets_a_tenth_of_the_reward()
+    {
+        game.BootToMenu();
+        var save = CSPlayerSave.Ins;
+        save.armorRemainHP = 0;
+        var dollar = save.dollar;
+        StartLevel(1, "City");
+        Host.ClickObject(CSIngameHUD.StartButtonName);
+        Host.StepSeconds(5f);
+
+        for (var i = 0; i < 6; i++)
+            CSEventManager.fire(QVEvent.PlayerGetHit.ToName(), new CSPlayerGetHitInfo(QVZombie.Walker, 20f));
+
+        var result = CSMissionResultData.Ins;
+        Assert.False(result.isWin);
+        Assert.Equal((150, 30, 0), (result.totalRewardDollar, result.totalRewardExp, result.totalRewardGold));
+        Assert.Equal(dollar + 150, save.dollar);
+        BlastEveryZombie();
+        Host.StepFrames(2);
+        Assert.False(result.isWin);
+        Host.StepUntil(() => game.SceneName == CSController.MenuScene, 60 * 7, "the return to the menu");
+    }
+
+    [Fact]
+    public void Twenty_missions_leave_as_many_bus_listeners_as_the_first_one()
+    {
+        game.BootToMenu();
+        StartLevel(1, "City");
+        Host.LoadScene(CSController.MenuScene);
+        var listeners = CSEventManager.TotalListenerCount();
+        string[] scenes = ["City", "Hospital", "Subway"];
+        for (var i = 0; i < 20; i++)
+        {
+            StartLevel(i % 3 + 1, scenes[i % 3]);
+            Host.ClickObject(CSIngameHUD.StartButtonName);
+            Host.StepSeconds(4f);
+            BlastEveryZombie();
+            Host.StepSeconds(1f);
+            Host.LoadScene(CSController.MenuScene);
+            Host.StepFrames(2);
+            Assert.Equal(listeners, CSEventManager.TotalListenerCount());
+        }
+    }
+}
