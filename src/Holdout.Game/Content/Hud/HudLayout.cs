@@ -179,7 +179,7 @@ public static class HudLayout
 
     private static void BuildBanner(RectTransform root, CSIngameHUD hud)
     {
-        var banner = PanelAt(root, "txtMissionInfo", AnchorPreset.MiddleCenter, new Vector2(0f, 150f), new Vector2(640f, 120f), 22f);
+        var banner = PanelAt(root, "txtMissionInfo", AnchorPreset.MiddleCenter, new Vector2(0f, 100f), new Vector2(640f, 100f), 22f);
         var words = CText(banner, "CText", "", 64f, TextAlign.MiddleCenter, FontFace.Display);
         words.GetTextComp().Wrap = true;
         words.RectTransform.StretchFill(16f, 6f, 16f, 6f);
