@@ -62,8 +62,16 @@ public sealed class WholeMissionTests
         Assert.Equal((map.reward.dollar, map.reward.exp), (result.totalRewardDollar, result.totalRewardExp));
         Assert.Equal((dollar + map.reward.dollar, exp + map.reward.exp), (save.dollar, save.exp));
         Host.StepUntil(() => game.SceneName == CSController.MenuScene, 60 * 7, "the return to the menu");
-        Assert.Equal(MissionType.ShootZombie, result.missionType);
+        Host.StepFrames(2);
+        Assert.Equal($"MISSION {level}  ·  SUCCESS", TextOf("MissionResult/Title"));
+        Assert.Contains($"{total} zombies killed", TextOf("MissionResult/Details"), StringComparison.Ordinal);
+        Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("DollarValue"));
+        Assert.Equal(MissionType.None, result.missionType);
     }
+
+    private string TextOf(string path) =>
+        game.World.Find("Canvas")?.Transform.FindDeepChild(path.Split('/')[0])?.Find(string.Join('/', path.Split('/').Skip(1)))?.GameObject
+            .GetComponent<Holdout.Engine.UI.Text>()?.Value ?? "";
 
     [Fact]
     public void A_player_killed_by_the_zombies_loses_and_gets_a_tenth_of_the_reward()
