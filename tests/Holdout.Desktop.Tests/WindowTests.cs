@@ -35,6 +35,9 @@ public sealed class WindowTests : IDisposable
         Assert.True(png.RedPixels(40, 30, 390, 210) >= 400, "the panel's title, bar and button are not drawn");
         // The wreck under the centre of the view is marked: an amber crosshair and outline.
         Assert.True(png.AmberPixels(560, 300, 720, 420) >= 30, "nothing under the crosshair is highlighted");
+        // By moon and lamp light the street is grey-blue; only a flare turns it red.
+        var street = png.MeanColour(420, 400, 1280, 620);
+        Assert.True(street.R < street.B, $"the street is {street}");
     }
 
     [Fact]
@@ -85,15 +88,16 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_click_on_the_hud_button_works_the_button_and_does_not_fire()
+    public void A_click_on_the_hud_button_fires_the_flare_not_the_gun_and_the_street_turns_red()
     {
-        using var game = XvfbGame.Start("--scene", "Showcase", "--mute", "--seed", "1");
-        var wait = TimeSpan.FromSeconds(10);
-        game.ClickUntilError(FlareButton.X, FlareButton.Y, l => l.Contains("Showcase button pressed", StringComparison.Ordinal), wait);
+        var file = Path.Combine(folder, "shots", "flare.png");
+        using var game = XvfbGame.Start("--scene", "Showcase", "--screenshot", file, "--frames", "150", "--mute", "--seed", "1");
+        game.ClickUntilError(FlareButton.X, FlareButton.Y, l => l.Contains("Showcase button pressed", StringComparison.Ordinal), TimeSpan.FromSeconds(10));
         // A shot would have been logged on the press, before the button's click on the release.
         Assert.DoesNotContain(game.Errors, IsShot);
-        // The street beside the panel still takes clicks as shots.
-        game.ClickUntilError(640, 620, IsShot, wait);
+        game.WaitForError(l => l.Contains("Screenshot saved", StringComparison.Ordinal), GameExecutable.DefaultTimeout);
+        var street = PngImage.Load(file).MeanColour(420, 400, 1280, 620);
+        Assert.True(street.R > street.B + 6, $"the street under the flare is {street}");
     }
 
     /// <summary>The flare button in the HUD panel, in window pixels (the 1280 × 720 canvas is drawn 1:1).</summary>

@@ -6,6 +6,7 @@ using Holdout.Engine.Platform;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;
 using Holdout.Game.Content;
+using Holdout.Game.Core;
 
 namespace Holdout.Desktop.Hosting;
 
@@ -46,8 +47,10 @@ internal sealed class GameSetup : IDisposable
             Log = log,
         });
         World.Audio.Muted = options.Mute;
+        CSController.DeveloperMode = options.Dev;
         Collector = new RenderCollector(World);
-        Collector.UiLayers.Add(World.UI.BuildDrawList); // first: it starts the list afresh, overlays draw on top
+        // The UI toolkit starts the draw list, so it goes first; overlays add to it.
+        Collector.UiLayers.Add(World.UI.BuildDrawList);
         GameContent.Register(World);
         ShowcaseScene.Register(World);
         StartScene = options.Scene ?? GameContent.StartScene ?? ShowcaseScene.Name;

@@ -14,7 +14,7 @@ internal sealed class CentreHighlighter : Behaviour
 {
     private const float MaxDistance = 80f;
 
-    private static readonly Color Glow = new(0.3f, 0.2f, 0.05f);
+    private static readonly Color Glow = new(0.24f, 0.16f, 0.04f);
 
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<(Material Material, Color Emission)> lit = [];
@@ -61,6 +61,7 @@ internal sealed class CentreHighlighter : Behaviour
 
     private void Light(Collider hit)
     {
+        renderers.Clear();
         hit.GameObject.GetComponentsInChildren(renderers);
         foreach (var renderer in renderers)
         {

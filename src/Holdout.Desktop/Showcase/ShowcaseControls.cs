@@ -7,8 +7,8 @@ namespace Holdout.Desktop.Showcase;
 internal sealed class ShowcaseControls(ShowcaseFlare flare, CentreHighlighter highlighter, IReadOnlyList<LampFlicker> flickers, RenderSettings settings, Logger log)
 {
     /// <summary>Range of the fog slider: the distance at which the fog hides everything, in metres.</summary>
-    public const float ThickestFog = 14f;
-    public const float ClearestFog = 90f;
+    public const float ThickestFog = 10f;
+    public const float ClearestFog = 70f;
 
     public ShowcaseFlare Flare => flare;
 

@@ -88,7 +88,7 @@ internal sealed class ShowcaseFlare : Behaviour
 
         var halo = new GameObject("FlareHalo");
         halo.Transform.SetParent(go.Transform, keepWorld: false);
-        halo.Transform.LocalScale = new Vector3(2.4f, 2.4f, 2.4f);
+        halo.Transform.LocalScale = new Vector3(4f, 4f, 4f);
         var haloRenderer = halo.AddComponent<MeshRenderer>();
         haloRenderer.Mesh = MeshKind.Billboard;
         haloRenderer.SharedMaterial = new Material(Color.White) { Name = "FlareHalo", Unlit = true, Transparent = true, Texture = ShowcaseSprites.Glow(64) };

@@ -14,9 +14,9 @@ namespace Holdout.Desktop.Showcase;
 /// </summary>
 internal sealed class ShowcaseHud : Behaviour
 {
-    public const float PanelLeft = 24f;
-    public const float PanelTop = 24f;
-    public const float PanelWidth = 372f;
+    private const float PanelLeft = 24f;
+    private const float PanelTop = 24f;
+    private const float PanelWidth = 372f;
 
     private const float StatsInterval = 0.25f;
 
@@ -39,6 +39,7 @@ internal sealed class ShowcaseHud : Behaviour
     private int framesCounted;
     private float secondsCounted;
     private float fps;
+    private string? aimed;
 
     /// <summary>Builds the HUD's canvas, wired to the scene's controls.</summary>
     public static ShowcaseHud Build(ShowcaseControls controls)
@@ -58,9 +59,13 @@ internal sealed class ShowcaseHud : Behaviour
         health.FillAmount = 0.68f + 0.04f * MathF.Sin(t * 2f);
 
         var target = controls.Highlighter.TargetName;
-        var cross = target is null ? CrossIdle : CrossOnTarget;
-        foreach (var bar in crossBars)
-            bar.Color = cross;
+        if (target != aimed)
+        {
+            aimed = target;
+            aim.Value = AimLine(target);
+            foreach (var bar in crossBars)
+                bar.Color = target is null ? CrossIdle : CrossOnTarget;
+        }
 
         framesCounted++;
         secondsCounted += World.Time.UnscaledDeltaTime;
@@ -73,10 +78,8 @@ internal sealed class ShowcaseHud : Behaviour
         framesCounted = 0;
         secondsCounted = 0f;
         var fog = World.RenderSettings.FogEnd;
-        fogValue.Value = string.Create(CultureInfo.InvariantCulture, $"{fog:0} m");
         stats.Value = string.Create(CultureInfo.InvariantCulture,
             $"{fps,3:0} fps  fog {fog:0} m  flares {controls.Flare.Launches}");
-        aim.Value = "aim  " + (target ?? "-");
     }
 
     private void BuildPanel(Canvas canvas)
@@ -118,11 +121,15 @@ internal sealed class ShowcaseHud : Behaviour
         Sized(Ui.Text(fogRow, "Label", "FOG", 13f, TextAlign.MiddleLeft, color: Pale), 64f, 18f);
         var fog = Ui.Slider(fogRow, "FogSlider", ShowcaseControls.ThickestFog, ShowcaseControls.ClearestFog, World.RenderSettings.FogEnd);
         fog.RectTransform.SizeDelta = new Vector2(200f, 18f);
-        fog.OnValueChanged.AddListener(controls.SetFogDistance);
-        fogValue = Sized(Ui.Text(fogRow, "Value", "", 15f, TextAlign.MiddleRight, FontFace.Mono, Pale), 58f, 22f);
+        fogValue = Sized(Ui.Text(fogRow, "Value", Metres(fog.Value), 15f, TextAlign.MiddleRight, FontFace.Mono, Pale), 58f, 22f);
+        fog.OnValueChanged.AddListener(distance =>
+        {
+            controls.SetFogDistance(distance);
+            fogValue.Value = Metres(distance);
+        });
 
         stats = Line(Ui.Text(panel, "Stats", "", 15f, TextAlign.MiddleLeft, FontFace.Mono, Pale), 20f);
-        aim = Line(Ui.Text(panel, "Aim", "", 15f, TextAlign.MiddleLeft, FontFace.Mono, Pale), 20f);
+        aim = Line(Ui.Text(panel, "Aim", AimLine(null), 15f, TextAlign.MiddleLeft, FontFace.Mono, Pale), 20f);
         Line(Ui.Text(panel, "Hint", "Click the street to fire. The centre ray marks what it meets.", 13f, TextAlign.UpperLeft, color: Dim), 34f);
     }
 
@@ -150,6 +157,10 @@ internal sealed class ShowcaseHud : Behaviour
         var text = Ui.Text(banner, "Text", "WAVE 3 — 12 LEFT", 30f, TextAlign.MiddleCenter, FontFace.Display, Pale);
         text.RectTransform.StretchFill();
     }
+
+    private static string AimLine(string? target) => "aim  " + (target ?? "-");
+
+    private static string Metres(float distance) => string.Create(CultureInfo.InvariantCulture, $"{distance:0} m");
 
     private void FireFlare()
     {

@@ -10,9 +10,10 @@ using Holdout.Engine.Rendering;
 namespace Holdout.Desktop.Showcase;
 
 /// <summary>
-/// The engine's own scene, started when the game names none: a foggy street at night under the moon, failing street
-/// lamps, a burning barrel, figures in the fog, one of them shambling around a wrecked car, and a HUD built with the
-/// UI toolkit. The ray from the screen's centre marks what it meets; a click fires at the street.
+/// The engine's own scene, started with --scene Showcase or when the game names no start scene: a foggy street at
+/// night under the moon, failing street lamps, a burning barrel, figures in the fog, one of them shambling around a
+/// wrecked car, and a HUD built with the UI toolkit. The ray from the screen's centre marks what it meets; a click
+/// fires at the street.
 /// </summary>
 internal static class ShowcaseScene
 {

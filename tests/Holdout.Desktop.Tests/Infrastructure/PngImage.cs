@@ -139,6 +139,24 @@ internal sealed class PngImage
     /// <summary>Pixels in a rectangle near white: every channel reaches <paramref name="level"/>.</summary>
     public int WhitishPixels(int x0, int y0, int x1, int y1, int level) => Count(x0, y0, x1, y1, (r, g, b) => Math.Min(r, Math.Min(g, b)) >= level);
 
+    /// <summary>The average colour of a rectangle, each channel 0..255.</summary>
+    public (double R, double G, double B) MeanColour(int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = this[x, y];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+            }
+        }
+        var n = Math.Max(1, (x1 - x0) * (y1 - y0));
+        return (r / n, g / n, b / n);
+    }
+
     /// <summary>Pixels in a rectangle of a strong red: bright red well above green and blue.</summary>
     public int RedPixels(int x0, int y0, int x1, int y1) => Count(x0, y0, x1, y1, (r, g, b) => r >= 150 && r > 2 * g && r > 2 * b);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Objects;
 using Holdout.Game.Core;
+using Holdout.Game.Hud;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Combat.Effects;
@@ -27,13 +28,14 @@ public sealed class CSGunFlare : Behaviour
         hide = Hide;
     }
 
-    /// <summary>Shows the flash until the end of this frame.</summary>
+    /// <summary>Shows the flash until the end of this frame, with the HUD's screen flash.</summary>
     public void Render()
     {
         if (flareGO is null || hide is null)
             return;
         flareGO.SetActive(true);
         CSInvoker.invokeLaterFrame(hide);
+        CSIngameHUD.Ins?.DrawFlare();
     }
 
     public Vector3 GetBarrelPosition() => (container ?? Transform).Position;

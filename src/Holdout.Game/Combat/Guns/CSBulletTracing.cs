@@ -1,6 +1,7 @@
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Game.Core;
+using Holdout.Game.Enemies.Zombies;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Combat.Guns;
@@ -20,6 +21,9 @@ public sealed class CSBulletTracing : Behaviour
     {
         if (!World.Physics.Raycast(ray, out var hit, maxDst, collideLayer))
             return null;
+        // Any collider of a zombie's hierarchy, limb or head, names that zombie.
+        if (hit.Collider.Transform.Root.GameObject.GetComponent<CSBaseZombie>() is { } zombie)
+            (tagData ??= [])[CSHitInfo.hitZombie] = zombie;
         var info = new CSHitInfo(dmg, hit, tagData);
         CSEventManager.fire(QVEvent.GunHit.ToName(), info);
         return info;

@@ -3,7 +3,9 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Core;
+using Holdout.Game.Combat.Effects;
 using Holdout.Game.Data;
+using Holdout.Game.Enemies.Zombies;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Combat.Guns;
@@ -21,6 +23,7 @@ public sealed class CSGunM4A1VIP : CSFirearm
     public const float LaunchSpeed = 10f;
     public const float FuseTime = 2f;
     public const float ExplosionLifeTime = 2f;
+    public const float ExplosionForce = 25f;
 
     public Transform? grenadeLaunchHole;
     public CSCoolDown? coolDownGrenadeLaunch;
@@ -82,6 +85,10 @@ public sealed class CSGunM4A1VIP : CSFirearm
             var blast = World.Instantiate(fx, position);
             CSInvoker.invoke(() => Destroy(blast), ExplosionLifeTime);
         }
+        Camera.Main?.GetComponent<CSCameraShake>()?.ShakeCamera(1.5f, 0.05f);
+        // The blast has no radius of its own: every zombie in the scene takes it.
+        foreach (var zombie in World.FindObjectsOfType<CSBaseZombie>())
+            zombie.ApplyExplosion(position, ExplosionForce);
         Destroy(grenade);
     }
 }

@@ -101,7 +101,8 @@ internal static class GunAnimations
         idle.TransitionTo(idle).WhenTrigger(CSFirearm.TriggerIdle);
         shoot.TransitionTo(shoot).WhenTrigger(CSFirearm.TriggerShoot);
         shoot.TransitionTo(idle).WhenTrigger(CSFirearm.TriggerIdle).CrossFade(0.06f);
-        shoot.TransitionTo(idle).AtExitTime(1f).CrossFade(0.05f);
+        // The shot's pose ends at rest: no fade, so the next bullet's trigger is taken at once.
+        shoot.TransitionTo(idle).AtExitTime(1f);
     }
 
     private static AnimationClip Hold(GunMotion m, string name, GunPose pose)

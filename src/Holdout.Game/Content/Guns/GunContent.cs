@@ -55,6 +55,9 @@ public static class GunContent
         GunEffectsContent.Register(world);
     }
 
+    /// <summary>The Tesla beam gun with arms, for a scene to place under the gun holder; the catalogue has no entry for it.</summary>
+    public static GameObject BuildTesla() => TeslaGun.Build();
+
     /// <summary>The laser line of the P90 VIP: drawn in world space from its source, off until the gun is brought up.</summary>
     private static GameObject WithLaser(GameObject gun)
     {

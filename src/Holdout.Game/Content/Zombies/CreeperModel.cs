@@ -84,6 +84,8 @@ internal static class CreeperModel
         root.AddComponent<Animator>().Controller = Controller.Value;
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Radius = 0.4f;
+        // Crowded at the post, a creeper would never reach the exact point and never strike.
+        agent.StoppingDistance = 1f;
         agent.Acceleration = 20f;
         agent.AngularSpeed = 300f;
         root.AddComponent<CSCreeper>();

@@ -88,18 +88,18 @@ public sealed class CSBoomer : CSBaseZombie, IAnimatorMoveReceiver
         if (!Claims(hitInfo, colids))
             return;
         var point = hitInfo.rayCastInfo.Point;
-        var slowMo = CSSlowMoKill.CanPerformSlowMo(this);
+        var slowMo = CSController.Ins?.CanPerformSlowMo(this) == true;
         if (!slowMo)
             CSController.Ins?.DrawZombieHitBlood(point);
         if (hitInfo.rayCastInfo.Collider.Name.Contains(VulnerableSpot, StringComparison.Ordinal))
             SubstractHP(2f * hitInfo.damage);
         if (!IsDead())
             return;
-        if (CSSlowMoKill.CanPerformSlowMo(this) && CSSlowMoKill.PerformSlowMo(this, hitInfo, () =>
+        if (CSController.Ins?.CanPerformSlowMo(this) == true && CSController.Ins?.PerformSlowMo(this, hitInfo, () =>
             {
                 CSController.Ins?.DrawZombieHitBlood(point);
                 BoomerDead();
-            }))
+            }) == true)
             return;
         BoomerDead();
         if (targetPlayer is not null && targetPlayer.IsAlive

@@ -54,7 +54,6 @@ public sealed class CSCreeper : CSBaseZombie
         reachedDestination = IsReachedDestination(agent);
         if (!reachedDestination)
             return;
-        FaceTowards(targetPlayer);
         animator?.SetTrigger("Idle");
         CSInvoker.invoke(StartToAtk, World.Random.Range(2f, 4f));
     }
@@ -77,7 +76,7 @@ public sealed class CSCreeper : CSBaseZombie
         var limp = getHitLimp(hitInfo.rayCastInfo.Collider.Transform, out _);
         SubstractHP((limp == HitLimp.Head ? 2f : 1f) * hitInfo.damage);
         var point = hitInfo.rayCastInfo.Point;
-        var slowMo = CSSlowMoKill.CanPerformSlowMo(this);
+        var slowMo = CSController.Ins?.CanPerformSlowMo(this) == true;
         if (!slowMo)
             CSController.Ins?.DrawZombieHitBlood(point);
         if (!IsDead())
@@ -91,11 +90,11 @@ public sealed class CSCreeper : CSBaseZombie
             Invoke(nameof(PerformAnimMove), 0.75f);
             return;
         }
-        if (slowMo && CSSlowMoKill.PerformSlowMo(this, hitInfo, () =>
+        if (slowMo && CSController.Ins?.PerformSlowMo(this, hitInfo, () =>
             {
                 CSController.Ins?.DrawZombieHitBlood(point);
                 FinishDead(hitInfo);
-            }))
+            }) == true)
             return;
         FinishDead(hitInfo);
     }

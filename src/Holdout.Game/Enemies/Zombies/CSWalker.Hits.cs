@@ -18,7 +18,7 @@ public sealed partial class CSWalker
         var hitLimp = getHitLimp(hitInfo.rayCastInfo.Collider.Transform, out var masterLimp);
         SubstractHP(hitInfo.damage * CSConfigurator.Ins.GetDmgMultBaseOnLimp(hitLimp, this));
         var point = hitInfo.rayCastInfo.Point;
-        var slowMo = CSSlowMoKill.CanPerformSlowMo(this);
+        var slowMo = CSController.Ins?.CanPerformSlowMo(this) == true;
         if (!slowMo)
             CSController.Ins?.DrawZombieHitBlood(point);
         if (IsDead())
@@ -35,11 +35,11 @@ public sealed partial class CSWalker
             Transform.FindDeepChild("fx_blood_flow_01")?.GameObject.SetActive(true);
         }
         var point = hitInfo.rayCastInfo.Point;
-        if (slowMo && CSSlowMoKill.PerformSlowMo(this, hitInfo, () =>
+        if (slowMo && CSController.Ins?.PerformSlowMo(this, hitInfo, () =>
             {
                 CSController.Ins?.DrawZombieHitBlood(point);
                 FinishDead(hitInfo, hitLimp, true);
-            }))
+            }) == true)
             return;
         FinishDead(hitInfo, hitLimp, false);
     }

@@ -13,6 +13,9 @@ namespace Holdout.Game.Enemies.Zombies;
 /// </summary>
 public sealed partial class CSWalker : CSBaseZombie, IAnimatorMoveReceiver
 {
+    private static readonly int IdleHash = Animator.StringToHash("Idle");
+    private static readonly int CrawlIdleHash = Animator.StringToHash("CrawlIdle");
+
     public GameObject? head;
     public GameObject? leftHand;
     public GameObject? rightHand;
@@ -63,9 +66,9 @@ public sealed partial class CSWalker : CSBaseZombie, IAnimatorMoveReceiver
 
     public override void PerformAnimIdle()
     {
-        var name = isStanding ? "Idle" : "CrawlIdle";
-        if (!IsAnimating(Animator.StringToHash(name)))
-            animator?.SetTrigger(name);
+        // The Tesla beam asks for this every frame it touches; the hashes are computed once.
+        if (!IsAnimating(isStanding ? IdleHash : CrawlIdleHash))
+            animator?.SetTrigger(isStanding ? "Idle" : "CrawlIdle");
     }
 
     public override void ResumeAction()

@@ -61,6 +61,7 @@ internal sealed class GunRange
         World.Layers.Define(PlayerLayer, CSBulletTracing.PlayerLayerName);
         World.Layers.Define(ZombieLayer, "dynamic_object");
         GunContent.Register(World);
+        Holdout.Game.Content.Zombies.ZombieContent.Register(World);
         var services = new GameObject("Services");
         services.AddComponent<CSInvoker>();
         services.AddComponent<CSPool>();
@@ -140,6 +141,15 @@ internal sealed class GunRange
         gun.PerformShowUp();
         Host.StepUntil(() => gun.IsAnimating(Animator.StringToHash("Idle")), 120, "the gun coming up");
         return gun;
+    }
+
+    /// <summary>A walker standing on the centre line, its head in the line of sight.</summary>
+    public Holdout.Game.Enemies.Zombies.CSBaseZombie AddWalker(float distance, float hp = 1000f)
+    {
+        var walker = World.Instantiate(World.Resources.Load<GameObject>("Characters/Walker")!, new Vector3(0f, -1.6f, distance), Geometry.Euler(0f, 180f, 0f));
+        var zombie = walker.GetComponent<Holdout.Game.Enemies.Zombies.CSBaseZombie>()!;
+        zombie.SetInitHP(hp);
+        return zombie;
     }
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
