@@ -117,4 +117,28 @@ public sealed class WholeMissionTests
             Assert.Equal(listeners, CSEventManager.TotalListenerCount());
         }
     }
+
+    [Theory]
+    [InlineData(1.5f, 1)]
+    [InlineData(2.5f, 0)]
+    public void A_zombie_hit_close_to_the_player_splashes_the_camera_and_a_farther_one_does_not(float distance, int splashes)
+    {
+        game.BootToMenu();
+        StartLevel(1, "City");
+        Host.ClickObject(CSIngameHUD.StartButtonName);
+        Host.StepUntil(() => game.World.FindObjectsOfType<CSBaseZombie>().Count > 0, 60 * 6, "the first zombie");
+        var zombie = game.World.FindObjectsOfType<CSBaseZombie>()[0];
+        var post = CSController.Ins!.GetPlayer()!.Transform.Position;
+        var target = new Holdout.Engine.Objects.GameObject("Target");
+        target.Transform.Position = post + new Vector3(0f, 0f, distance + 0.5f);
+        target.AddComponent<Holdout.Engine.Physics.BoxCollider>();
+        Host.StepFrame();
+        Assert.True(game.World.Physics.Raycast(post + new Vector3(0f, 0f, 0.1f), Vector3.UnitZ, out var hit));
+        var tags = new Dictionary<string, object> { [CSHitInfo.hitZombie] = zombie };
+
+        CSEventManager.fire(QVEvent.GunHit.ToName(), new CSHitInfo(10f, hit, tags));
+
+        var fx = CSIngameHUD.Ins!.Transform.Find("Fx")!;
+        Assert.Equal(splashes, fx.Children.Count(c => c.GameObject.ActiveSelf && c.GameObject.Name.Contains("CameraBlood", StringComparison.Ordinal)));
+    }
 }
