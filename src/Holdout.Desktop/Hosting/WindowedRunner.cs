@@ -44,6 +44,8 @@ internal static class WindowedRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frame = 0;
+        // A finished scripted mission draws one more frame: the menu with the result, which a screenshot keeps.
+        var finishing = false;
         var firstFrameEnd = TimeSpan.Zero;
         while (!RaylibBackend.CloseRequested)
         {
@@ -52,7 +54,7 @@ internal static class WindowedRunner
             var dt = frame == 0 ? HeadlessHost.DefaultStep : (float)(now - last).TotalSeconds;
             last = now;
             frame++;
-            var lastFrame = options.Frames is { } n && frame >= n;
+            var lastFrame = finishing || options.Frames is { } n && frame >= n;
             screenshot = lastFrame ? options.ScreenshotPath : null;
             var stepStart = clock.Elapsed;
             world.Step(dt, draw);
@@ -64,8 +66,9 @@ internal static class WindowedRunner
                 Console.Out.WriteLine($"Holdout ready (window {world.Screen.Width}x{world.Screen.Height})");
                 Console.Out.Flush();
             }
-            if (lastFrame || autoplay?.Finished == true)
+            if (lastFrame)
                 break;
+            finishing = autoplay?.Finished == true;
         }
         if (options.Dev && frame > 1)
         {
