@@ -7,8 +7,9 @@ namespace Holdout.Bench;
 
 /// <summary>
 /// Frame time in a 1280 × 720 window under Xvfb, frame rate unlimited, at a mission's busiest: 30 walkers alive in the
-/// busiest level's scene, the medium scripted player shooting, effects and the HUD. In the same process and window a
-/// bare Raylib loop then draws the last of those frames again; the ratio of the two is the engine's overhead.
+/// busiest level's scene, the medium scripted player shooting, effects and the HUD. Each measured frame is recorded, and
+/// in the same process and window a bare Raylib loop then draws the same frames again; the ratio of the two medians is
+/// the engine's overhead.
 /// </summary>
 internal static class FrameBenchmark
 {
@@ -29,7 +30,7 @@ internal static class FrameBenchmark
             new($"frame: {Zombies} walkers, shooting, HUD, median", median, "ms", 10),
             new("frame: 99th percentile", ChildProcess.Value(lines, "engineP99Ms"), "ms", 16.7),
             Info.Of("frame: bare Raylib loop, same frame, median", bare, "ms"),
-            Info.Of("frame: draw calls (3D), engine / bare", ChildProcess.Value(lines, "drawCalls"), "calls"),
+            Info.Of("frame: draw calls (3D), median", ChildProcess.Value(lines, "drawCalls"), "calls"),
             new("frame: engine overhead, engine / bare", median / bare, "ratio", 1.25),
         ];
     }
@@ -62,32 +63,39 @@ internal static class FrameBenchmark
         for (var i = 0; i < WarmUpFrames; i++)
             Frame();
         var engine = new double[Frames];
+        var recorded = new List<FrameSnapshot>(Frames);
+        var engineCalls = new int[Frames];
         for (var i = 0; i < Frames; i++)
         {
             var t = Stopwatch.GetTimestamp();
             Frame();
             engine[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            // Copied outside the timed span, for the bare loop to draw the very same frames.
+            recorded.Add(FrameSnapshot.Capture(collector!.Frame));
+            engineCalls[i] = window.DrawCalls;
         }
-        var engineCalls = window.DrawCalls;
         Console.Error.WriteLine($"  frame: {rig.LivingZombies()} walkers alive, {collector!.Frame.Instances.Count} meshes in {collector.Frame.Batches.Count} batches, "
-            + $"{collector.Frame.Ui.Commands.Count} UI commands, {engineCalls} draw calls");
+            + $"{collector.Frame.Ui.Commands.Count} UI commands, {engineCalls[^1]} draw calls in the last frame");
 
-        using var bare = new BareRaylibLoop(FrameSnapshot.Capture(collector.Frame));
+        using var bare = new BareRaylibLoop(recorded);
         for (var i = 0; i < WarmUpFrames; i++)
-            bare.Draw();
+            bare.Draw(i % Frames);
         var bareTimes = new double[Frames];
+        var mismatched = 0;
         for (var i = 0; i < Frames; i++)
         {
             var t = Stopwatch.GetTimestamp();
-            bare.Draw();
+            bare.Draw(i);
             bareTimes[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (bare.DrawCalls != engineCalls[i])
+                mismatched++;
         }
-        if (bare.DrawCalls != engineCalls)
-            Console.Error.WriteLine($"  frame: the bare loop made {bare.DrawCalls} draw calls, the engine {engineCalls}");
+        if (mismatched > 0)
+            Console.Error.WriteLine($"  frame: the bare loop's draw calls differed from the engine's in {mismatched} frames");
         ChildProcess.Report("engineMedianMs", Samples.Median(engine));
         ChildProcess.Report("engineP99Ms", Samples.Percentile(engine, 99));
         ChildProcess.Report("bareMedianMs", Samples.Median(bareTimes));
-        ChildProcess.Report("drawCalls", engineCalls);
+        ChildProcess.Report("drawCalls", Samples.Median([.. engineCalls.Select(c => (double)c)]));
         return 0;
     }
 }

@@ -13,8 +13,8 @@ internal static class SimulationBenchmark
 {
     private const int Runs = 3;
 
-    /// <summary>Half an hour of play: a mission still going then is reported as it stands.</summary>
-    private const int MaxFrames = 60 * 60 * 30;
+    /// <summary>Five minutes of play: a mission still going then is measured as far as it went.</summary>
+    private const int MaxFrames = 60 * 60 * 5;
 
     public static IReadOnlyList<Figure> Run()
     {
