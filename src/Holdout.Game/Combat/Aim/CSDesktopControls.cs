@@ -13,7 +13,13 @@ namespace Holdout.Game.Combat.Aim;
 /// </summary>
 public sealed class CSDesktopControls : Behaviour
 {
+    public const string DragHint = "Drag to aim · Space or right button fires · M mouse look";
+    public const string MouseLookHint = "Mouse look · left button fires · right button scope · M drag to aim";
+
     public CSIngameHUD? hud;
+
+    /// <summary>The line that says how to aim and fire in the current mode.</summary>
+    public Text? hint;
     public CSFPSAimInput? aimInput;
     public CanvasGroup? hudGroup;
     public bool mouseLook;
@@ -55,7 +61,11 @@ public sealed class CSDesktopControls : Behaviour
             return;
         var typing = World.UI.IsTextInputActive;
         if (!typing && Input.GetKeyDown(Key.M))
+        {
             mouseLook = !mouseLook;
+            if (hint is not null)
+                hint.Value = mouseLook ? MouseLookHint : DragHint;
+        }
         // The mouse is captured only while the HUD takes input: a pause or a dialog gets the cursor back.
         Input.RelativeMouseMode = mouseLook && !hud.IsInputLocked && hud.GameObject.ActiveInHierarchy;
         if (hudGroup is not null)

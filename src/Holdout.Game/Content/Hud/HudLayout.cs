@@ -56,7 +56,7 @@ public static class HudLayout
         var flare = Ui.Image(fx, "Flare", new Color(1f, 0.72f, 0.35f, 0.55f), HudSprites.Glow);
         flare.RaycastTarget = false;
         flare.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(190f, -170f), new Vector2(260f, 260f));
-        var blood = Ui.Image(fx, "Blood", new Color(0.75f, 0.02f, 0.02f, 0.32f));
+        var blood = Ui.Image(fx, "Blood", new Color(0.8f, 0.02f, 0.02f, 0.75f), HudSprites.Vignette());
         blood.RaycastTarget = false;
         blood.RectTransform.StretchFill();
         var bloody = Ui.Image(root, "bloodyCamera", new Color(0.45f, 0f, 0f, 0.45f));
@@ -149,8 +149,9 @@ public static class HudLayout
         warning.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -78f), new Vector2(360f, 40f));
         warning.GameObject.SetActive(false);
         hud.outOfAmmo = warning;
-        Label(root, "Controls", "Drag to aim · Space fire · M mouse look", 13f, TextAlign.LowerLeft, FontFace.Sans, Dim.WithAlpha(0.6f))
-            .RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(20f, 14f), new Vector2(420f, 20f));
+        var hint = Label(root, "Controls", CSDesktopControls.DragHint, 13f, TextAlign.LowerLeft, FontFace.Sans, Dim.WithAlpha(0.6f));
+        hint.RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(20f, 14f), new Vector2(520f, 20f));
+        hud.GetComponent<CSDesktopControls>()!.hint = hint;
     }
 
     private static void BuildRightCorner(RectTransform root, CSIngameHUD hud)
