@@ -68,6 +68,7 @@ public sealed class DesktopControlsTests
         var aim = range.World.FindObjectOfType<CSFPSAimInput>()!;
         range.Host.TapKey(Key.M);
         Assert.True(range.World.Input.RelativeMouseMode);
+        Assert.Equal(CSDesktopControls.MouseLookHint, range.World.Find("Controls")!.GetComponent<Holdout.Engine.UI.Text>()!.Value);
 
         range.Host.Enqueue(InputEvent.Move(0, new Vector2(700f, 300f), new Vector2(128f, 0f)));
         range.Host.StepFrame();
