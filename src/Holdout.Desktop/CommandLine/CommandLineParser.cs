@@ -105,7 +105,7 @@ internal static class CommandLineParser
             throw new CommandLineException("--autoplay needs a level of 1 or above.");
         if (o.Balance && (o.Autoplay is not null || o.ScreenshotPath is not null))
             throw new CommandLineException("--balance plays every level by itself; it cannot be combined with --autoplay or --screenshot.");
-        if (o.ScreenshotPath is not null && o.Frames is null)
+        if (o.ScreenshotPath is not null && o.Frames is null && o.Autoplay is null)
             o = o with { Frames = DefaultScreenshotFrames };
         return o;
     }

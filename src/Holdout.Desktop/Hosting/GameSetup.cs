@@ -6,6 +6,7 @@ using Holdout.Engine.Platform;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;
 using Holdout.Game.Content;
+using Holdout.Game.Core;
 
 namespace Holdout.Desktop.Hosting;
 
@@ -46,6 +47,7 @@ internal sealed class GameSetup : IDisposable
             Log = log,
         });
         World.Audio.Muted = options.Mute;
+        CSController.DeveloperMode = options.Dev;
         Collector = new RenderCollector(World);
         // The UI toolkit starts the draw list, so it goes first; overlays add to it.
         Collector.UiLayers.Add(World.UI.BuildDrawList);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using Holdout.Desktop.CommandLine;
+using Holdout.Engine;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Raylib;
 using Holdout.Engine.Raylib.Platform;
@@ -42,6 +44,8 @@ internal static class WindowedRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frame = 0;
+        // A finished scripted mission draws one more frame: the menu with the result, which a screenshot keeps.
+        var finishing = false;
         var firstFrameEnd = TimeSpan.Zero;
         while (!RaylibBackend.CloseRequested)
         {
@@ -50,17 +54,21 @@ internal static class WindowedRunner
             var dt = frame == 0 ? HeadlessHost.DefaultStep : (float)(now - last).TotalSeconds;
             last = now;
             frame++;
-            var lastFrame = options.Frames is { } n && frame >= n;
+            var lastFrame = finishing || options.Frames is { } n && frame >= n;
             screenshot = lastFrame ? options.ScreenshotPath : null;
+            var stepStart = clock.Elapsed;
             world.Step(dt, draw);
+            if (options.Dev && world.SceneJustLoaded)
+                ReportSceneLoad(world, clock.Elapsed - stepStart);
             if (frame == 1)
             {
                 firstFrameEnd = clock.Elapsed;
                 Console.Out.WriteLine($"Holdout ready (window {world.Screen.Width}x{world.Screen.Height})");
                 Console.Out.Flush();
             }
-            if (lastFrame || autoplay?.Finished == true)
+            if (lastFrame)
                 break;
+            finishing = autoplay?.Finished == true;
         }
         if (options.Dev && frame > 1)
         {
@@ -71,5 +79,13 @@ internal static class WindowedRunner
         if (options.ReportNative)
             Console.Out.WriteLine(NativeLibraryReport.Describe());
         return screenshotSaved ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    // The frame that loads a scene also draws it first: its length is the scene's load time as a player waits it.
+    private static void ReportSceneLoad(World world, TimeSpan loadToDrawn)
+    {
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Scene {world.ActiveScene?.Name} drawn {loadToDrawn.TotalMilliseconds:0.0} ms after its load"));
+        Console.Out.Flush();
     }
 }

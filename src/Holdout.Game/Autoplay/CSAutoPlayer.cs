@@ -31,6 +31,7 @@ public sealed class CSAutoPlayer : Behaviour
 
     private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
     private bool missionStarted;
+    private bool missionResolved;
     private bool aimHeld;
     private Vector2 aimPointer;
     private bool fireHeld;
@@ -82,7 +83,8 @@ public sealed class CSAutoPlayer : Behaviour
     {
         if (missionStarted)
         {
-            if (CSMissionResultData.Ins.missionType == MissionType.ShootZombie)
+            // The menu consumes the record's mission type as it shows it; the record itself stays filled.
+            if (missionResolved)
                 Result = CSMissionResultData.Ins;
             return;
         }
@@ -102,7 +104,9 @@ public sealed class CSAutoPlayer : Behaviour
             missionStarted = hud.Tuts is null || !hud.Tuts.ActiveInHierarchy;
             return;
         }
-        if (CSController.Ins?.missionFinished == true || !hud.GameObject.ActiveInHierarchy || hud.IsInputLocked)
+        if (CSController.Ins?.missionFinished == true)
+            missionResolved = true;
+        if (missionResolved || !hud.GameObject.ActiveInHierarchy || hud.IsInputLocked)
         {
             Fire(false);
             return;

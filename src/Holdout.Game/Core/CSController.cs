@@ -119,7 +119,8 @@ public sealed partial class CSController
 
     protected override void Update()
     {
-        if (!DeveloperMode || !Input.GetKeyDown(Key.R))
+        // Only on the menu: in a mission R reloads, and two reloads must never wipe the profile.
+        if (!DeveloperMode || World.ActiveScene?.Name != MenuScene || !Input.GetKeyDown(Key.R))
             return;
         if (!resetArmed)
         {
@@ -131,6 +132,7 @@ public sealed partial class CSController
         DisarmReset();
         CSPlayerSave.Ins.Reset();
         CSPlayerSave.Ins.Save();
+        World.FindObjectOfType<Menus.CSPlainMenuScreen>()?.RefreshBalances();
         World.Log.Warning("Profile reset to its first-start state.");
     }
 

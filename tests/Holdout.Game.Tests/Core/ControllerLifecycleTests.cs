@@ -90,14 +90,16 @@ public sealed class ControllerLifecycleTests
     }
 
     [Theory]
-    [InlineData(false, 2, false)]
-    [InlineData(true, 1, false)]
-    [InlineData(true, 2, true)]
-    public void The_reset_key_works_only_in_developer_mode_and_after_a_confirming_press(bool developer, int presses, bool resets)
+    [InlineData(false, "Menu", 2, false)]
+    [InlineData(true, "Menu", 1, false)]
+    [InlineData(true, "Menu", 2, true)]
+    [InlineData(true, "City", 2, false)]
+    public void The_reset_key_works_only_on_the_menu_in_developer_mode_and_after_a_confirming_press(bool developer, string scene, int presses, bool resets)
     {
         CSController.DeveloperMode = developer;
         try
         {
+            world.Host.LoadScene(scene);
             CSPlayerSave.Ins.gold = 10;
             for (var i = 0; i < presses; i++)
                 world.Host.TapKey(Key.R);

@@ -6,6 +6,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 
 namespace Holdout.Game.Content.Scenes;
@@ -60,6 +61,8 @@ internal static class MenuScene
         var width = CSPlainMenuScreen.Columns * (CSPlainMenuScreen.ButtonSize.X + CSPlainMenuScreen.ButtonGap.X) - CSPlainMenuScreen.ButtonGap.X;
         list.Place(AnchorPreset.TopCenter, new Vector2(0f, -220f), new Vector2(width, 440f));
 
+        BuildResultBanner(screen);
+
         var status = Ui.Text(screen, "Status", "", 22f, color: MenuTheme.Bone);
         status.RectTransform.Place(AnchorPreset.StretchBottom, new Vector2(0f, 24f), new Vector2(-120f, 34f));
 
@@ -73,6 +76,21 @@ internal static class MenuScene
         component.txtRank = rank;
         component.txtStatus = status;
         component.levelList = list;
+    }
+
+    /// <summary>The outcome of the mission just played, under the balances it changed.</summary>
+    private static void BuildResultBanner(RectTransform screen)
+    {
+        var panel = Ui.Image(screen, "MissionResult", MenuTheme.Panel);
+        panel.CornerRadius = 14f;
+        panel.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-60f, -124f), new Vector2(600f, 84f));
+        var title = Ui.Text(panel, "Title", "", 30f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Blood);
+        title.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(24f, -6f), new Vector2(560f, 40f));
+        var details = Ui.Text(panel, "Details", "", 17f, TextAlign.MiddleLeft, color: MenuTheme.Bone);
+        details.RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(24f, 8f), new Vector2(560f, 30f));
+        var banner = panel.GameObject.AddComponent<CSMissionResultBanner>();
+        banner.txtTitle = title;
+        banner.txtDetails = details;
     }
 
     private static Text Balance(Image bar, string name, string label, Color colour, float x)

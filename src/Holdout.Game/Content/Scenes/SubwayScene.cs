@@ -154,7 +154,7 @@ internal static class SubwayScene
         for (var i = 0; i < 12; i++)
             Prim("Paper", MeshKind.Box, new Vector3(-4f + (i * 29 % 7), 0.01f, 3f + i * 3.1f), new Vector3(0.35f, 0.01f, 0.25f), paper).Transform.Rotation = Geometry.Euler(0f, i * 53f, 0f);
         var stripes = new Material(Color.White) { Name = "WarningStripes", Texture = SceneSprites.Stripes, TextureScale = new Vector2(3f, 1f) };
-        Solid("Barrier", new Vector3(-2.6f, 0.5f, 4.5f), new Vector3(2.2f, 1f, 0.2f), stripes, 8f);
+        Solid("Barrier", new Vector3(-3.9f, 0.45f, 7f), new Vector3(1.8f, 0.9f, 0.2f), stripes, 35f);
         Solid("Turnstile", new Vector3(-3.8f, 0.55f, 2.8f), new Vector3(0.5f, 1.1f, 1.2f), Matte("Turnstile", new Color(0.4f, 0.4f, 0.42f)));
         var blood = new Material(new Color(0.3f, 0.02f, 0.02f, 0.9f)) { Name = "BloodPool", Transparent = true };
         Prim("BloodPool", MeshKind.Cylinder, new Vector3(-1.8f, 0.01f, 12f), new Vector3(1.5f, 0.005f, 1f), blood);

@@ -62,8 +62,16 @@ public sealed class WholeMissionTests
         Assert.Equal((map.reward.dollar, map.reward.exp), (result.totalRewardDollar, result.totalRewardExp));
         Assert.Equal((dollar + map.reward.dollar, exp + map.reward.exp), (save.dollar, save.exp));
         Host.StepUntil(() => game.SceneName == CSController.MenuScene, 60 * 7, "the return to the menu");
-        Assert.Equal(MissionType.ShootZombie, result.missionType);
+        Host.StepFrames(2);
+        Assert.Equal($"MISSION {level}  ·  SUCCESS", TextOf("MissionResult/Title"));
+        Assert.Contains($"{total} zombies killed", TextOf("MissionResult/Details"), StringComparison.Ordinal);
+        Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("DollarValue"));
+        Assert.Equal(MissionType.None, result.missionType);
     }
+
+    private string TextOf(string path) =>
+        game.World.Find("Canvas")?.Transform.FindDeepChild(path.Split('/')[0])?.Find(string.Join('/', path.Split('/').Skip(1)))?.GameObject
+            .GetComponent<Holdout.Engine.UI.Text>()?.Value ?? "";
 
     [Fact]
     public void A_player_killed_by_the_zombies_loses_and_gets_a_tenth_of_the_reward()
@@ -108,5 +116,29 @@ public sealed class WholeMissionTests
             Host.StepFrames(2);
             Assert.Equal(listeners, CSEventManager.TotalListenerCount());
         }
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1)]
+    [InlineData(2.5f, 0)]
+    public void A_zombie_hit_close_to_the_player_splashes_the_camera_and_a_farther_one_does_not(float distance, int splashes)
+    {
+        game.BootToMenu();
+        StartLevel(1, "City");
+        Host.ClickObject(CSIngameHUD.StartButtonName);
+        Host.StepUntil(() => game.World.FindObjectsOfType<CSBaseZombie>().Count > 0, 60 * 6, "the first zombie");
+        var zombie = game.World.FindObjectsOfType<CSBaseZombie>()[0];
+        var post = CSController.Ins!.GetPlayer()!.Transform.Position;
+        var target = new Holdout.Engine.Objects.GameObject("Target");
+        target.Transform.Position = post + new Vector3(0f, 0f, distance + 0.5f);
+        target.AddComponent<Holdout.Engine.Physics.BoxCollider>();
+        Host.StepFrame();
+        Assert.True(game.World.Physics.Raycast(post + new Vector3(0f, 0f, 0.1f), Vector3.UnitZ, out var hit));
+        var tags = new Dictionary<string, object> { [CSHitInfo.hitZombie] = zombie };
+
+        CSEventManager.fire(QVEvent.GunHit.ToName(), new CSHitInfo(10f, hit, tags));
+
+        var fx = CSIngameHUD.Ins!.Transform.Find("Fx")!;
+        Assert.Equal(splashes, fx.Children.Count(c => c.GameObject.ActiveSelf && c.GameObject.Name.Contains("CameraBlood", StringComparison.Ordinal)));
     }
 }
