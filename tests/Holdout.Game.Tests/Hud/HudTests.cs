@@ -183,6 +183,14 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Enter_starts_even_in_mouse_look()
+    {
+        range.Host.TapKey(Holdout.Engine.Input.Key.M);
+        range.Host.TapKey(Holdout.Engine.Input.Key.Enter);
+        Assert.False(range.Hud.Tuts!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_scope_hides_everything_but_the_trigger_and_the_scope_button_comes_back_after_a_second()
     {
         range.AddGun<Holdout.Game.Combat.Guns.CSGunAK47VIP>(QVGun.AK47VIP, first: true);

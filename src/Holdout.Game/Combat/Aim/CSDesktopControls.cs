@@ -25,6 +25,7 @@ public sealed class CSDesktopControls : Behaviour
     public bool mouseLook;
 
     private readonly List<Binding> holds = [];
+    private Button? startButton;
 
     /// <summary>One way of holding a hold-down button: a key, or the left mouse button in mouse look.</summary>
     private sealed class Binding(Func<CSIngameHUD, CSHoldDownableButton?> button, Key key, bool mouseLookOnly, bool dragModeOnly)
@@ -85,6 +86,12 @@ public sealed class CSDesktopControls : Behaviour
         if (Input.RelativeMouseMode)
             Click(hud, hud.btnAim, Key.MouseRight);
         Click(hud, hud.btnPause, Key.Escape);
+        // The start prompt takes Enter too, so a player in mouse look need not free the cursor to begin.
+        if (hud.Tuts is { ActiveInHierarchy: true } start)
+        {
+            startButton ??= start.Transform.Find(CSIngameHUD.StartButtonName)?.GameObject.GetComponent<Button>();
+            Click(hud, startButton, Key.Enter);
+        }
     }
 
     private void UpdateHolds(CSIngameHUD h, bool typing)

@@ -199,8 +199,10 @@ public static class HudLayout
         Label(card, "Title", "HOLD THE LINE", 60f, TextAlign.MiddleCenter, FontFace.Display, Blood).RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -22f), new Vector2(520f, 70f));
         Label(card, "Help", "Drag or M for mouse look to aim · Space or right button fires\nR reload · Q switch · G grenade · H medkit · B ammo · Esc pause", 15f, TextAlign.MiddleCenter, FontFace.Sans, Dim)
             .RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -100f), new Vector2(520f, 50f));
-        var start = Ui.Button(tuts, CSIngameHUD.StartButtonName, "TAP TO START", new Color(0.62f, 0.1f, 0.08f, 0.95f), 28f);
+        var start = Ui.Button(tuts, CSIngameHUD.StartButtonName, "START", new Color(0.62f, 0.1f, 0.08f, 0.95f), 30f);
         start.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -61f), new Vector2(300f, 70f));
+        Label(start, "Key", "click or Enter", 13f, TextAlign.MiddleCenter, FontFace.Mono, Dim)
+            .RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, -18f), new Vector2(200f, 16f));
         if (start.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label)
             label.Font = FontFace.Display;
         var loading = Label(tuts, CSIngameHUD.FirstPlayLoadingName, "Loading…", 28f, TextAlign.MiddleCenter, FontFace.Display);
