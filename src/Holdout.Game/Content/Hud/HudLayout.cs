@@ -77,9 +77,6 @@ public static class HudLayout
             arm.CornerRadius = 1.5f;
             arm.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, size);
         }
-        var dot = Ui.Image(cross, "Dot", colour.WithAlpha(0.7f), HudSprites.Disc);
-        dot.RaycastTarget = false;
-        dot.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(4f, 4f));
     }
 
     private static void BuildHealth(RectTransform root, CSIngameHUD hud)
