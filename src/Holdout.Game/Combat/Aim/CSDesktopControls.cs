@@ -14,6 +14,9 @@ namespace Holdout.Game.Combat.Aim;
 public sealed class CSDesktopControls : Behaviour
 {
     public const string DragHint = "Drag to aim · Space or right button fires · M mouse look";
+    /// <summary>The child of a HUD button that names its keys.</summary>
+    public const string KeyHintName = "Key";
+
     public const string MouseLookHint = "Mouse look · left button fires · right button scope · M drag to aim";
 
     public CSIngameHUD? hud;
@@ -64,8 +67,7 @@ public sealed class CSDesktopControls : Behaviour
         if (!typing && Input.GetKeyDown(Key.M))
         {
             mouseLook = !mouseLook;
-            if (hint is not null)
-                hint.Value = mouseLook ? MouseLookHint : DragHint;
+            ShowMode(hud);
         }
         // The mouse is captured only while the HUD takes input: a pause or a dialog gets the cursor back.
         Input.RelativeMouseMode = mouseLook && !hud.IsInputLocked && hud.GameObject.ActiveInHierarchy;
@@ -92,6 +94,21 @@ public sealed class CSDesktopControls : Behaviour
             startButton ??= start.Transform.Find(CSIngameHUD.StartButtonName)?.GameObject.GetComponent<Button>();
             Click(hud, startButton, Key.Enter);
         }
+    }
+
+    /// <summary>The controls line and the key hints of the fire and scope buttons follow the mode.</summary>
+    private void ShowMode(CSIngameHUD h)
+    {
+        if (hint is not null)
+            hint.Value = mouseLook ? MouseLookHint : DragHint;
+        SetKeyHint(h.btnFire, mouseLook ? "LMB / Space" : "Space / RMB");
+        SetKeyHint(h.btnAim, mouseLook ? "Z / RMB" : "Z");
+    }
+
+    private static void SetKeyHint(Component? button, string keys)
+    {
+        if (button?.Transform.Find(KeyHintName)?.GameObject.GetComponent<Text>() is { } text)
+            text.Value = keys;
     }
 
     private void UpdateHolds(CSIngameHUD h, bool typing)

@@ -69,6 +69,7 @@ public sealed class DesktopControlsTests
         range.Host.TapKey(Key.M);
         Assert.True(range.World.Input.RelativeMouseMode);
         Assert.Equal(CSDesktopControls.MouseLookHint, range.World.Find("Controls")!.GetComponent<Holdout.Engine.UI.Text>()!.Value);
+        Assert.Equal("LMB / Space", range.Hud.btnFire!.Transform.Find(CSDesktopControls.KeyHintName)!.GameObject.GetComponent<Holdout.Engine.UI.Text>()!.Value);
 
         range.Host.Enqueue(InputEvent.Move(0, new Vector2(700f, 300f), new Vector2(128f, 0f)));
         range.Host.StepFrame();
