@@ -146,4 +146,26 @@ public sealed class PlayerTests
         range.Host.StepFrame();
         return zombie;
     }
+
+    [Fact]
+    public void The_real_pistol_refuses_the_change_while_it_shoots_and_accepts_it_from_idle()
+    {
+        var pistol = range.Player.GetUsingGun()!;
+        Assert.Equal(QVGun.Glock, range.Player.GetUsingGunName());
+        range.Host.StepSeconds(1.5f);
+
+        var firearm = (CSFirearm)pistol;
+        Assert.True(firearm.IsAnimating(firearm.idleID));
+        range.Press("btnFire");
+        range.Host.StepFrames(2);
+        Assert.False(firearm.IsAnimating(firearm.idleID));
+        range.Click("btnChangeWeapon");
+        Assert.Same(pistol, range.Player.GetUsingGun());
+        range.Release("btnFire");
+
+        range.Host.StepSeconds(1.5f);
+        range.Click("btnChangeWeapon");
+        Assert.Equal(QVGun.P90, range.Player.GetUsingGunName());
+        Assert.Equal(range.Save.GetGunSave(QVGun.P90)!.currentBullet, range.Controller.GetUsingGunAvailableBullets());
+    }
 }
