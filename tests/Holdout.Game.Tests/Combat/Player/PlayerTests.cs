@@ -168,4 +168,23 @@ public sealed class PlayerTests
         Assert.Equal(QVGun.P90, range.Player.GetUsingGunName());
         Assert.Equal(range.Save.GetGunSave(QVGun.P90)!.currentBullet, range.Controller.GetUsingGunAvailableBullets());
     }
+
+    [Fact]
+    public void Emptying_the_real_scoped_rifle_while_zoomed_widens_the_view()
+    {
+        var scoped = new RangeWorld(profile: "{\"arrListOwnGun\":[{\"name\":7,\"equipped\":true,\"currentStarIdx\":0,\"currentBullet\":90,\"equipSlot\":1}]}");
+        Assert.Equal(QVGun.AK47VIP, scoped.Player.GetUsingGunName());
+        scoped.Host.StepSeconds(1.5f);
+        scoped.Click("btnAim");
+        scoped.Host.StepSeconds(0.6f);
+        Assert.Equal(30f, Camera.Main!.FieldOfView, 3);
+
+        scoped.Host.KeyDown(Holdout.Engine.Input.Key.Space);
+        scoped.Host.StepUntil(() => !scoped.Player.aiming, 60 * 30, "the scope to come off");
+        scoped.Host.KeyUp(Holdout.Engine.Input.Key.Space);
+        scoped.Host.StepSeconds(0.3f);
+
+        Assert.Equal(60f, Camera.Main!.FieldOfView, 3);
+        Assert.Equal("0/", scoped.Hud.txtAmmo1!.GetText());
+    }
 }
