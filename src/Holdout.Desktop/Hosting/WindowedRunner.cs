@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using Holdout.Desktop.CommandLine;
+using Holdout.Engine;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Raylib;
 using Holdout.Engine.Raylib.Platform;
@@ -54,7 +56,10 @@ internal static class WindowedRunner
             frame++;
             var lastFrame = finishing || options.Frames is { } n && frame >= n;
             screenshot = lastFrame ? options.ScreenshotPath : null;
+            var stepStart = clock.Elapsed;
             world.Step(dt, draw);
+            if (options.Dev && world.SceneJustLoaded)
+                ReportSceneLoad(world, clock.Elapsed - stepStart);
             if (frame == 1)
             {
                 firstFrameEnd = clock.Elapsed;
@@ -74,5 +79,13 @@ internal static class WindowedRunner
         if (options.ReportNative)
             Console.Out.WriteLine(NativeLibraryReport.Describe());
         return screenshotSaved ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    // The frame that loads a scene also draws it first: its length is the scene's load time as a player waits it.
+    private static void ReportSceneLoad(World world, TimeSpan loadToDrawn)
+    {
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Scene {world.ActiveScene?.Name} drawn {loadToDrawn.TotalMilliseconds:0.0} ms after its load"));
+        Console.Out.Flush();
     }
 }

@@ -18,8 +18,10 @@ public sealed partial class CSController
         if (canvasRect is not { IsAlive: true } canvas || CSResourceLoader.Ins?.Load<GameObject>(PriceCostPath, caching: true) is not { } template)
             return;
         var cost = World.Instantiate(template, parent: canvas);
-        var from = CSIngameHUD.Ins?.Transform.FindDeepChild("Gun");
-        cost.Transform.LocalPosition = from is not null ? canvas.InverseTransformPoint(from.Position) : Vector3.Zero;
+        // The price starts where the ammunition is drawn: that point on the canvas, from the canvas's centre (y up).
+        var at = CSIngameHUD.Ins?.Transform.FindDeepChild("Gun") is RectTransform gun ? gun.CanvasCenter : canvas.CanvasCenter;
+        var centre = canvas.CanvasCenter;
+        cost.Transform.LocalPosition = new Vector3(at.X - centre.X, centre.Y - at.Y, 0f);
         cost.Transform.LocalScale = Vector3.One;
         cost.Transform.FindDeepChild("IconDollar")?.GameObject.SetActive(true);
         var amount = "-" + price.ToString(CultureInfo.InvariantCulture);

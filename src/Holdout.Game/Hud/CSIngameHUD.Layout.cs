@@ -90,16 +90,16 @@ public sealed partial class CSIngameHUD
     public bool IsInputLocked => lockHUD is { ActiveInHierarchy: true };
 
     /// <summary>
-    /// Whether a press would reach <paramref name="button"/> now: shown, pressable and not under the whole-HUD lock or,
-    /// for the fire, reload and change buttons, the right-corner block. Keyboard shortcuts act only then.
+    /// Whether a press would reach <paramref name="button"/> now: shown, pressable and not under the whole-HUD lock or
+    /// the right-corner block. Keyboard shortcuts act only then.
     /// </summary>
     public bool IsPressable(Selectable? button)
     {
         if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable() || IsInputLocked)
             return false;
-        var rightCorner = button.GameObject == btnFire?.GameObject || button.GameObject == btnReload?.GameObject
-            || button.GameObject == btnChangeWeapon?.GameObject;
-        return !rightCorner || rightCornerBlock is not { GameObject.ActiveInHierarchy: true };
+        if (rightCornerBlock is not { GameObject.ActiveInHierarchy: true } block)
+            return true;
+        return !block.RectTransform.ContainsCanvasPoint(button.RectTransform.CanvasCenter);
     }
 
     private static void SetActive(GameObject? go, bool active) => go?.SetActive(active);

@@ -4,6 +4,7 @@ using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Combat.Effects;
 using Holdout.Game.Core;
+using Holdout.Game.Enemies.Zombies;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Combat.Player;
@@ -12,7 +13,7 @@ namespace Holdout.Game.Combat.Player;
 /// The throwing arm: the grenade leaves the hand 1 s after the throw starts and explodes 1 s later wherever it is,
 /// killing every zombie that still stands. Delays are real time.
 /// </summary>
-public sealed partial class CSGrenadeThrower : Behaviour
+public sealed class CSGrenadeThrower : Behaviour
 {
     public const string GrenadePath = "InGameWeapon/Grenade";
     public const string ExplosionPath = "Fx/GrenadeExplo";
@@ -58,5 +59,9 @@ public sealed partial class CSGrenadeThrower : Behaviour
     }
 
     /// <summary>The blast has no radius of its own: every zombie that still stands dies, thrown harder the nearer it is.</summary>
-    partial void BlastZombies(Vector3 at);
+    private void BlastZombies(Vector3 at)
+    {
+        foreach (var zombie in World.FindObjectsOfType<CSBaseZombie>())
+            zombie.ApplyExplosion(at, ExplosionForce);
+    }
 }

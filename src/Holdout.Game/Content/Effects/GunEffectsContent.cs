@@ -17,15 +17,18 @@ public static class GunEffectsContent
     public const string GrenadeExplosionPath = "Fx/GrenadeExplo";
 
     private static readonly Material TracerMaterial = new(Color.White) { Name = "Tracer", Unlit = true, Transparent = true };
-    private static readonly Material HoleMaterial = new(new Color(0.02f, 0.018f, 0.016f)) { Name = "Bullet hole" };
-    private static readonly Material HoleRimMaterial = new(new Color(0.13f, 0.12f, 0.11f)) { Name = "Bullet hole rim" };
-    private static readonly Material FlareCore = new(new Color(1f, 0.95f, 0.75f, 0.95f))
+    private static readonly Material HoleMaterial = new(Color.White) { Name = "Bullet hole", Transparent = true, Texture = GunEffectSprites.Hole };
+    private static readonly Material FlareCore = new(new Color(1f, 0.92f, 0.7f, 1f))
     {
-        Name = "Flare core", Unlit = true, Transparent = true, Emission = new Color(1f, 0.9f, 0.6f),
+        Name = "Flare core", Unlit = true, Transparent = true, Texture = GunEffectSprites.Flash,
     };
-    private static readonly Material FlarePetal = new(new Color(1f, 0.6f, 0.15f, 0.75f))
+    private static readonly Material FlareGlow = new(new Color(1f, 0.55f, 0.15f, 0.55f))
     {
-        Name = "Flare petal", Unlit = true, Transparent = true, Emission = new Color(1f, 0.55f, 0.1f),
+        Name = "Flare glow", Unlit = true, Transparent = true, Texture = GunEffectSprites.Glow,
+    };
+    private static readonly Material FlareBlade = new(new Color(1f, 0.7f, 0.3f, 0.85f))
+    {
+        Name = "Flare blade", Unlit = true, Transparent = true, Texture = GunEffectSprites.Glow,
     };
     private static readonly Material GrenadeBody = new(new Color(0.2f, 0.24f, 0.14f)) { Name = "Grenade" };
     private static readonly Material GrenadeCap = new(new Color(0.3f, 0.3f, 0.32f)) { Name = "Grenade cap" };
@@ -59,9 +62,8 @@ public static class GunEffectsContent
     private static GameObject BulletHole()
     {
         var go = new GameObject("BulletHole");
-        // The hole looks along +z (away from the wall); the quads face the wall's outside.
-        Quad(go.Transform, "Rim", new Vector3(0f, 0f, 0.001f), 0.07f, HoleRimMaterial, 45f);
-        Quad(go.Transform, "Pit", new Vector3(0f, 0f, 0.002f), 0.035f, HoleMaterial, 0f);
+        // The hole looks along +z (away from the wall); its quad faces the wall's outside.
+        Quad(go.Transform, "Pit", new Vector3(0f, 0f, 0.001f), 0.06f, HoleMaterial, 0f);
         var sparks = new GameObject("Sparks");
         sparks.Transform.SetParent(go.Transform, keepWorld: false);
         var burst = sparks.AddComponent<ParticleBurst>();
@@ -84,25 +86,25 @@ public static class GunEffectsContent
     private static GameObject Flare()
     {
         var go = new GameObject("Flare");
-        Quad(go.Transform, "Core", new Vector3(0f, 0f, 0.02f), 0.07f, FlareCore, 0f, facingForward: true);
-        Quad(go.Transform, "Star", new Vector3(0f, 0f, 0.03f), 0.12f, FlarePetal, 45f, facingForward: true);
+        Quad(go.Transform, "Glow", new Vector3(0f, 0f, 0.04f), 0.4f, FlareGlow, 0f, facingForward: true);
+        Quad(go.Transform, "Core", new Vector3(0f, 0f, 0.03f), 0.22f, FlareCore, 0f, facingForward: true);
         // Two blades along the barrel, crossed, for the side view of the flash.
         var blade = new GameObject("Blade");
         blade.Transform.SetParent(go.Transform, keepWorld: false);
-        blade.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
+        blade.Transform.LocalPosition = new Vector3(0f, 0f, 0.09f);
         blade.Transform.LocalRotation = Geometry.Euler(0f, 90f, 0f);
-        blade.Transform.LocalScale = new Vector3(0.14f, 0.05f, 1f);
+        blade.Transform.LocalScale = new Vector3(0.2f, 0.06f, 1f);
         var r1 = blade.AddComponent<MeshRenderer>();
         r1.Mesh = MeshKind.Quad;
-        r1.SharedMaterial = FlarePetal;
+        r1.SharedMaterial = FlareBlade;
         var blade2 = new GameObject("Blade2");
         blade2.Transform.SetParent(go.Transform, keepWorld: false);
-        blade2.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
+        blade2.Transform.LocalPosition = new Vector3(0f, 0f, 0.09f);
         blade2.Transform.LocalRotation = Geometry.Euler(0f, 90f, 90f);
-        blade2.Transform.LocalScale = new Vector3(0.14f, 0.05f, 1f);
+        blade2.Transform.LocalScale = new Vector3(0.2f, 0.06f, 1f);
         var r2 = blade2.AddComponent<MeshRenderer>();
         r2.Mesh = MeshKind.Quad;
-        r2.SharedMaterial = FlarePetal;
+        r2.SharedMaterial = FlareBlade;
         var light = go.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.7f, 0.35f);

@@ -165,7 +165,7 @@ internal static class GunAnimations
             .AddEvent(len * 0.26f, nameof(CSFirearm.OnAnimReloadClipOut))
             .AddEvent(len * 0.68f, nameof(CSFirearm.OnAnimReloadClipIn))
             .AddEvent(len * 0.86f, nameof(CSFirearm.OnAnimReloadDeploy));
-        var tilted = m.Model.Moved(new Vector3(-0.02f, 0.01f, 0.02f)).Turned(new Vector3(6f, -12f, 24f));
+        var tilted = m.Model.Moved(new Vector3(-0.03f, 0.05f, 0.04f)).Turned(new Vector3(-6f, -10f, -32f));
         var model = clip.Track(GunMotion.ModelPath);
         Key(model, 0f, m.Model);
         Key(model, len * 0.14f, tilted);
@@ -234,7 +234,7 @@ internal static class GunAnimations
     }
 
     /// <summary>Turned over to show the loading port.</summary>
-    private static GunPose Loading(GunMotion m) => m.Model.Moved(new Vector3(-0.03f, 0.03f, 0.02f)).Turned(new Vector3(-8f, -10f, 35f));
+    private static GunPose Loading(GunMotion m) => m.Model.Moved(new Vector3(-0.03f, 0.05f, 0.04f)).Turned(new Vector3(-10f, -8f, -40f));
 
     private static AnimationClip LoadStartClip(GunMotion m)
     {

@@ -24,7 +24,7 @@ public static class GunContent
     /// <summary>The holder tilt the player gives the bullpup and the scoped rifle.</summary>
     private const float RaisedTilt = -4.43f;
 
-    private static readonly Vector3 RifleView = new(0.16f, -0.165f, 0.3f);
+    private static readonly Vector3 RifleView = new(0.15f, -0.175f, 0.37f);
     private static readonly Vector3 AimInward = new(0f, -1f, 0f);
 
     public static void Register(World world)
@@ -41,18 +41,19 @@ public static class GunContent
             new GunSpec("AK47_VIP", new Vector3(0.075f, -1.51f, 0.147f), RifleView, AimInward, 0.625f, 2.5f, HolderTilt: RaisedTilt),
             m => RifleAK.Build(m, vip: true)));
         r.RegisterPrefab(P90Path, () => GunRig.Firearm<CSGunP90>(
-            new GunSpec("P90", new Vector3(0.079f, -1.523f, 0.137f), new Vector3(0.12f, -0.13f, 0.27f), AimInward, 0.625f, 2.292f, HolderTilt: RaisedTilt),
+            new GunSpec("P90", new Vector3(0.079f, -1.523f, 0.137f), new Vector3(0.13f, -0.15f, 0.36f), AimInward, 0.625f, 2.292f, HolderTilt: RaisedTilt),
             m => BullpupP90.Build(m, vip: false)));
         r.RegisterPrefab(P90VIPPath, () => WithLaser(GunRig.Firearm<CSGunP90VIP>(
-            new GunSpec("P90_VIP", new Vector3(0.083f, -1.534f, 0.225f), new Vector3(0.12f, -0.13f, 0.27f), AimInward, 0.625f, 2.292f, HolderTilt: RaisedTilt),
+            new GunSpec("P90_VIP", new Vector3(0.083f, -1.534f, 0.225f), new Vector3(0.13f, -0.15f, 0.36f), AimInward, 0.625f, 2.292f, HolderTilt: RaisedTilt),
             m => BullpupP90.Build(m, vip: true))));
         r.RegisterPrefab(KSGPath, () => GunRig.Firearm<CSGunKSG>(
-            new GunSpec("KSG", new Vector3(-0.036f, -1.69f, -0.153f), new Vector3(0.13f, -0.14f, 0.24f), AimInward, 0.625f, 2.5f, Shotgun: true),
+            new GunSpec("KSG", new Vector3(-0.036f, -1.69f, -0.153f), new Vector3(0.14f, -0.16f, 0.36f), AimInward, 0.625f, 2.5f, Shotgun: true),
             ShotgunKSG.Build));
         r.RegisterPrefab(GlockPath, () => GunRig.Firearm<CSGunGlock>(
-            new GunSpec("Glock", new Vector3(-0.086f, -1.5f, -0.024f), new Vector3(0.09f, -0.11f, 0.3f), new Vector3(0f, -3f, 0f), 0.625f, 2.292f),
+            new GunSpec("Glock", new Vector3(-0.086f, -1.5f, -0.024f), new Vector3(0.115f, -0.12f, 0.42f), new Vector3(0f, -3f, 0f), 0.625f, 2.292f),
             PistolGlock.Build));
         GunEffectsContent.Register(world);
+        WeaponGalleryScene.Register(world);
     }
 
     /// <summary>The Tesla beam gun with arms, for a scene to place under the gun holder; the catalogue has no entry for it.</summary>

@@ -26,7 +26,8 @@ internal static class GunPalette
     public static readonly Material RedDot = Glow("RedDot", new Color(0.5f, 0.02f, 0.02f), new Color(1f, 0.1f, 0.05f));
     public static readonly Material Arc = Glow("Arc", new Color(0.3f, 0.8f, 1f), new Color(0.35f, 0.85f, 1f));
 
-    private static Material Make(string name, Color color) => new(color) { Name = "Gun " + name };
+    /// <summary>A touch of its own colour as emission keeps the gun readable in the darkest street: it is always in the player's hands.</summary>
+    private static Material Make(string name, Color color) => new(color) { Name = "Gun " + name, Emission = (color * 0.35f).WithAlpha(1f) };
 
     private static Material Glow(string name, Color color, Color emission) => new(color) { Name = "Gun " + name, Emission = emission };
 }

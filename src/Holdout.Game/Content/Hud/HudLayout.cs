@@ -128,7 +128,7 @@ public static class HudLayout
     private static void BuildGun(RectTransform root, CSIngameHUD hud)
     {
         var block = PanelAt(root, "topGunIcon", AnchorPreset.TopRight, new Vector2(-96f, -18f), new Vector2(300f, 78f));
-        hud.imgGunIcon = Icon(block, "imgGunIcon", HudSprites.Disc, new Vector2(120f, 60f), Pale, new Vector2(-76f, 0f));
+        hud.imgGunIcon = Icon(block, "imgGunIcon", HudSprites.Disc, new Vector2(124f, 124f), Pale, new Vector2(-72f, 0f));
         hud.imgGunIcon.Enabled = false;
         hud.topGunIcon = block.GameObject;
         var gun = Ui.Rect(root, "Gun").Place(AnchorPreset.TopRight, new Vector2(-110f, -26f), new Vector2(150f, 60f));
@@ -179,7 +179,7 @@ public static class HudLayout
 
     private static void BuildBanner(RectTransform root, CSIngameHUD hud)
     {
-        var banner = PanelAt(root, "txtMissionInfo", AnchorPreset.MiddleCenter, new Vector2(0f, 150f), new Vector2(640f, 120f), 22f);
+        var banner = PanelAt(root, "txtMissionInfo", AnchorPreset.MiddleCenter, new Vector2(0f, 100f), new Vector2(640f, 100f), 22f);
         var words = CText(banner, "CText", "", 64f, TextAlign.MiddleCenter, FontFace.Display);
         words.GetTextComp().Wrap = true;
         words.RectTransform.StretchFill(16f, 6f, 16f, 6f);

@@ -95,4 +95,19 @@ public sealed class DesktopControlsTests
         range.Host.TapKey(Key.MouseRight);
         Assert.True(range.Player.aiming);
     }
+
+    [Fact]
+    public void Every_button_under_the_right_corner_block_is_out_of_reach_of_its_key_while_the_rest_still_work()
+    {
+        range.Hud.EnableGrenadeButton(true);
+        var launches = 0;
+        range.Hud.SetActionWhenGrenadeLaunched(() => launches++);
+        range.Hud.EnableInputRightCorner(false);
+        range.Host.TapKey(Key.E);
+        Assert.Equal(0, launches);
+        Assert.True(range.Hud.IsPressable(range.Hud.btnMedkit));
+        range.Hud.EnableInputRightCorner(true);
+        range.Host.TapKey(Key.E);
+        Assert.Equal(1, launches);
+    }
 }

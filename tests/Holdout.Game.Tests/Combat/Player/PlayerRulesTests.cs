@@ -163,7 +163,15 @@ public sealed class PlayerRulesTests
         Assert.Equal(!bought, range.Hud.IsOutOfAmmoShown);
         Assert.Equal(bought, range.World.Find("PriceCost(Clone)") is not null);
         if (bought)
+        {
             Assert.Equal(config.bulletPack.ToString(System.Globalization.CultureInfo.InvariantCulture), range.Hud.txtAmmo2!.GetText());
+            var cost = (Holdout.Engine.UI.RectTransform)range.World.Find("PriceCost(Clone)")!.Transform;
+            var gun = (Holdout.Engine.UI.RectTransform)range.Hud.Transform.FindDeepChild("Gun")!;
+            Assert.True(System.Numerics.Vector2.Distance(cost.CanvasCenter, gun.CanvasCenter) < 1f, $"price at {cost.CanvasCenter}, ammunition at {gun.CanvasCenter}");
+            Assert.Equal("-" + config.bulletPrice, cost.FindDeepChild("Amount")!.GameObject.GetComponent<Holdout.Engine.UI.Text>()!.Value);
+            range.Host.StepSeconds(1.1f);
+            Assert.Null(range.World.Find("PriceCost(Clone)"));
+        }
         Assert.Equal(50, range.Store.GetInt(CSStoreKeys.ShowAmmo));
     }
 

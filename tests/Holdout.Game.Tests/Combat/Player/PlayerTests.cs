@@ -81,6 +81,7 @@ public sealed class PlayerTests
     public void Without_a_second_gun_the_change_button_does_nothing()
     {
         var first = range.AddGun<TestGun>(QVGun.Glock, first: true);
+        range.Player.secondGun = null;
         range.Click("btnChangeWeapon");
         Assert.Equal(0, first.showDowns);
         Assert.Same(first, range.Player.GetUsingGun());
@@ -116,5 +117,33 @@ public sealed class PlayerTests
         Assert.False(range.Hud.btnAim!.GameObject.ActiveSelf);
         range.AddGun<CSGunAK47VIP>(QVGun.AK47VIP, first: true);
         Assert.True(range.Hud.btnAim.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_thrown_grenade_leaves_the_hand_after_a_second_and_a_second_later_kills_every_standing_zombie_near_or_far()
+    {
+        var near = Spawn(new System.Numerics.Vector3(0f, 0f, 6f));
+        var far = Spawn(new System.Numerics.Vector3(-4f, 0f, 30f));
+        range.Save.grenadeNum = 1;
+
+        range.Click("btnGrenade");
+        Assert.Null(range.Player.grenadeThrower!.createdGrenade);
+        range.Host.StepSeconds(1.1f);
+        Assert.NotNull(range.Player.grenadeThrower.createdGrenade);
+        Assert.True(near.GetHPRatio() > 0f && far.GetHPRatio() > 0f);
+        range.Host.StepSeconds(1f);
+
+        Assert.Equal((0f, 0f), (near.GetHPRatio(), far.GetHPRatio()));
+        Assert.Null(range.Player.grenadeThrower.createdGrenade);
+        Assert.True(Camera.Main!.GetComponent<Holdout.Game.Combat.Effects.CSCameraShake>()!.isRunning);
+    }
+
+    private Holdout.Game.Enemies.Zombies.CSBaseZombie Spawn(System.Numerics.Vector3 at)
+    {
+        var template = range.World.Resources.Load<Holdout.Engine.Objects.GameObject>("Characters/Walker")!;
+        var zombie = range.World.Instantiate(template, at).GetRequiredComponent<Holdout.Game.Enemies.Zombies.CSBaseZombie>();
+        zombie.SetInitHP(100f);
+        range.Host.StepFrame();
+        return zombie;
     }
 }

@@ -11,7 +11,7 @@ internal static class BullpupP90
     public static GunShape Build(Transform model, bool vip)
     {
         var gun = Node(model, "Gun", Vector3.Zero);
-        var shell = vip ? GunPalette.Tan : GunPalette.Slate;
+        var shell = vip ? GunPalette.Tan : GunPalette.Gunmetal;
         var trim = GunPalette.Polymer;
 
         // Body from the butt to the front grip, rounded butt plate.
@@ -29,12 +29,14 @@ internal static class BullpupP90
 
         // The translucent magazine on top and the reflex sight above it.
         var mag = Node(gun, "Mag", new Vector3(0f, 0.06f, -0.03f));
-        Box(mag, Vector3.Zero, new Vector3(0.05f, 0.024f, 0.26f), GunPalette.SmokedAmber);
-        Box(mag, new Vector3(0f, 0.0f, 0.0f), new Vector3(0.052f, 0.008f, 0.262f), trim);
+        Box(mag, Vector3.Zero, new Vector3(0.042f, 0.02f, 0.22f), GunPalette.SmokedAmber);
+        Box(mag, new Vector3(0f, -0.008f, 0.0f), new Vector3(0.046f, 0.006f, 0.224f), trim);
         for (var i = 0; i < 6; i++)
             Box(mag, new Vector3(0.026f, 0.002f, -0.1f + i * 0.04f), new Vector3(0.002f, 0.012f, 0.02f), GunPalette.Brass);
-        Box(gun, new Vector3(0f, 0.095f, 0.05f), new Vector3(0.03f, 0.035f, 0.07f), trim);
-        Tube(gun, new Vector3(0f, 0.102f, 0.09f), 0.02f, 0.004f, GunPalette.Lens);
+        // The ring sight on a low mount at the front of the magazine.
+        Box(gun, new Vector3(0f, 0.078f, 0.1f), new Vector3(0.02f, 0.02f, 0.05f), trim);
+        Tube(gun, new Vector3(0f, 0.1f, 0.1f), 0.034f, 0.03f, trim);
+        Tube(gun, new Vector3(0f, 0.1f, 0.116f), 0.026f, 0.003f, GunPalette.Lens);
 
         var bolt = Node(gun, "Bolt", new Vector3(-0.031f, 0.025f, 0.06f));
         Box(bolt, Vector3.Zero, new Vector3(0.01f, 0.014f, 0.02f), GunPalette.Steel);

@@ -77,10 +77,13 @@ internal static class RifleM4
             Box(gun, new Vector3(0f, 0.095f, -0.03f), new Vector3(0.022f, 0.03f, 0.05f), GunPalette.Gunmetal);
             return;
         }
-        Tube(gun, new Vector3(0f, 0.11f, 0.02f), 0.04f, 0.09f, GunPalette.Polymer);
-        Box(gun, new Vector3(0f, 0.085f, 0.02f), new Vector3(0.025f, 0.02f, 0.05f), GunPalette.Slate);
-        Tube(gun, new Vector3(0f, 0.11f, 0.066f), 0.03f, 0.003f, GunPalette.Lens);
-        Ball(gun, new Vector3(0f, 0.11f, 0.06f), new Vector3(0.006f, 0.006f, 0.002f), GunPalette.RedDot);
+        // A compact red-dot sight: a hooded frame round a tinted lens.
+        Box(gun, new Vector3(0f, 0.085f, 0.04f), new Vector3(0.03f, 0.016f, 0.05f), GunPalette.Slate);
+        Box(gun, new Vector3(0.015f, 0.105f, 0.04f), new Vector3(0.005f, 0.03f, 0.045f), GunPalette.Polymer);
+        Box(gun, new Vector3(-0.015f, 0.105f, 0.04f), new Vector3(0.005f, 0.03f, 0.045f), GunPalette.Polymer);
+        Box(gun, new Vector3(0f, 0.121f, 0.04f), new Vector3(0.035f, 0.005f, 0.045f), GunPalette.Polymer);
+        Box(gun, new Vector3(0f, 0.105f, 0.058f), new Vector3(0.025f, 0.028f, 0.002f), GunPalette.Lens);
+        Box(gun, new Vector3(0f, 0.105f, 0.056f), new Vector3(0.004f, 0.004f, 0.001f), GunPalette.RedDot);
     }
 
     private static void Launcher(Transform gun)

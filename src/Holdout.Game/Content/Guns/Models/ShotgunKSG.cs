@@ -24,19 +24,21 @@ internal static class ShotgunKSG
 
         // Barrel above the twin tubes, flip-up sights on the top rail.
         Tube(gun, new Vector3(0f, 0.035f, 0.3f), 0.03f, 0.36f, GunPalette.Gunmetal);
-        Tube(gun, new Vector3(0.018f, -0.005f, 0.25f), 0.03f, 0.3f, GunPalette.Slate);
-        Tube(gun, new Vector3(-0.018f, -0.005f, 0.25f), 0.03f, 0.3f, GunPalette.Slate);
+        Tube(gun, new Vector3(0.018f, -0.005f, 0.25f), 0.03f, 0.3f, GunPalette.Steel);
+        Tube(gun, new Vector3(-0.018f, -0.005f, 0.25f), 0.03f, 0.3f, GunPalette.Steel);
         Box(gun, new Vector3(0f, 0.015f, 0.41f), new Vector3(0.07f, 0.06f, 0.03f), body);
         Tube(gun, new Vector3(0f, 0.035f, 0.49f), 0.036f, 0.02f, GunPalette.Slate);
         Box(gun, new Vector3(0f, 0.066f, 0.05f), new Vector3(0.026f, 0.008f, 0.36f), GunPalette.Slate);
-        Box(gun, new Vector3(0f, 0.08f, -0.15f), new Vector3(0.02f, 0.025f, 0.02f), GunPalette.Slate);
         Box(gun, new Vector3(0f, 0.08f, 0.38f), new Vector3(0.01f, 0.025f, 0.015f), GunPalette.Slate);
 
         // The pump, which carries the left hand and the shell it loads.
         var pump = Node(gun, "Pump", new Vector3(0f, -0.01f, 0.3f));
-        Box(pump, Vector3.Zero, new Vector3(0.078f, 0.056f, 0.13f), body);
-        for (var i = 0; i < 4; i++)
-            Box(pump, new Vector3(0f, -0.029f, -0.045f + i * 0.03f), new Vector3(0.07f, 0.006f, 0.012f), GunPalette.Slate);
+        Box(pump, Vector3.Zero, new Vector3(0.082f, 0.06f, 0.13f), GunPalette.Olive);
+        for (var i = 0; i < 5; i++)
+        {
+            Box(pump, new Vector3(0.042f, 0f, -0.05f + i * 0.025f), new Vector3(0.004f, 0.05f, 0.01f), GunPalette.Slate);
+            Box(pump, new Vector3(-0.042f, 0f, -0.05f + i * 0.025f), new Vector3(0.004f, 0.05f, 0.01f), GunPalette.Slate);
+        }
         var left = GunArms.SupportHand(pump, "ArmL", new Vector3(-0.004f, -0.03f, 0f), new Vector3(-0.2f, -0.2f, -0.4f), left: true, new Vector3(0f, 0f, -15f));
         var shell = Node(left, "Shell", new Vector3(0.005f, 0.03f, 0.03f));
         shell.LocalScale = Vector3.Zero;

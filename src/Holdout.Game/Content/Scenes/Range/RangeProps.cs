@@ -24,12 +24,20 @@ internal static class RangeProps
         Solid("RightWall", MeshKind.Box, new Vector3(9f, 2f, 16f), new Vector3(0.6f, 4f, 36f), Concrete);
         Solid("Divider", MeshKind.Box, new Vector3(-3.2f, 0.6f, 12f), new Vector3(0.4f, 1.2f, 6f), Concrete);
         Solid("Divider", MeshKind.Box, new Vector3(3.2f, 0.6f, 12f), new Vector3(0.4f, 1.2f, 6f), Concrete);
-        for (var i = -3; i <= 3; i++)
-            Solid("Sandbag", MeshKind.Capsule, new Vector3(i * 0.55f, 0.55f, 1.3f), new Vector3(0.6f, 0.26f, 0.4f), Sandbag).Transform.LocalRotation = Geometry.Euler(0f, 0f, 90f);
+        // Two staggered rows of sandbags at the post, and a slab beside the lane to try the guns on up close.
+        for (var row = 0; row < 2; row++)
+        {
+            for (var i = -3; i <= 3; i++)
+            {
+                var bag = Solid("Sandbag", MeshKind.Box, new Vector3(i * 0.56f + row * 0.28f, 0.14f + row * 0.26f, 1.4f), new Vector3(0.52f, 0.24f, 0.36f), Sandbag);
+                bag.Transform.LocalRotation = Geometry.Euler(0f, (i * 7 + row * 3) % 9 - 4f, 0f);
+            }
+        }
+        Solid("PracticeWall", MeshKind.Box, new Vector3(2.3f, 1.2f, 4.6f), new Vector3(1.8f, 2.4f, 0.3f), Concrete).Transform.LocalRotation = Geometry.Euler(0f, 27f, 0f);
         foreach (var x in new[] { -6f, 0f, 6f })
             BuildLamp(new Vector3(x, 0f, 22f));
-        BuildLamp(new Vector3(-7.5f, 0f, 9f));
-        BuildLamp(new Vector3(7.5f, 0f, 9f));
+        BuildLamp(new Vector3(-7.5f, 0f, 13f));
+        BuildLamp(new Vector3(7.5f, 0f, 13f));
         var face = new Material(Color.White) { Name = "TargetFace", Texture = TargetFace(128) };
         (Vector3 At, float Size)[] targets = [(new(0f, 0f, 8f), 0.9f), (new(-2.2f, 0f, 14f), 1f), (new(2.4f, 0f, 18f), 1.1f), (new(-4.5f, 0f, 24f), 1.3f), (new(0.8f, 0f, 28f), 1.4f), (new(5.2f, 0f, 26f), 1.3f)];
         foreach (var (at, size) in targets)

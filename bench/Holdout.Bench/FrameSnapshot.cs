@@ -1,0 +1,126 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Holdout.Engine.Assets;
+using Holdout.Engine.Raylib;
+using Holdout.Engine.Raylib.Rendering;
+using Holdout.Engine.Rendering;
+using Holdout.Engine.UI;
+using RlColor = Raylib_cs.Color;
+
+namespace Holdout.Bench;
+
+/// <summary>
+/// One drawn frame of the game, copied out in Raylib's space, so that a bare Raylib loop can draw exactly the same
+/// meshes, materials, lines, particles and UI again and again without the engine or the game.
+/// </summary>
+internal sealed class FrameSnapshot
+{
+    public sealed record Batch(MeshKind Mesh, Material Material, Matrix4x4[] Matrices, bool Mirrored, bool Instanced);
+
+    public sealed record Particles(Sprite? Texture, bool Additive, Vector3[] Corners, RlColor[] Colors);
+
+    public required RenderFrame Source { get; init; }
+    public required Vector3 Eye { get; init; }
+    public required Vector3 Target { get; init; }
+    public required Vector3 Up { get; init; }
+    public required float FieldOfView { get; init; }
+    public required float Near { get; init; }
+    public required float Far { get; init; }
+    public required List<Batch> Batches { get; init; }
+    public required Vector3[] LineTriangles { get; init; }
+    public required RlColor[] LineColors { get; init; }
+    public required List<Particles> ParticleGroups { get; init; }
+    public required UiDrawCommand[] Ui { get; init; }
+    public required float UiScale { get; init; }
+    public required Vector2 UiOffset { get; init; }
+
+    public static FrameSnapshot Capture(RenderFrame frame)
+    {
+        var view = frame.Camera;
+        var instances = CollectionsMarshal.AsSpan(frame.Instances);
+        var batches = new List<Batch>();
+        foreach (var b in frame.Batches)
+        {
+            var run = instances.Slice(b.Start, b.Count);
+            var matrices = new Matrix4x4[run.Length];
+            var mirrored = false;
+            for (var k = 0; k < run.Length; k++)
+            {
+                matrices[k] = RaylibSpace.Matrix(run[k].World);
+                mirrored |= run[k].World.GetDeterminant() < 0f;
+            }
+            batches.Add(new Batch(b.Mesh, b.Material, matrices, mirrored, run.Length >= SceneRenderer.InstancingThreshold));
+        }
+        var eye = RaylibSpace.Point(view.Position);
+        var (lines, lineColors) = LineGeometry(frame, eye);
+        return new FrameSnapshot
+        {
+            Source = frame,
+            Eye = eye,
+            Target = RaylibSpace.Point(view.Position + view.Forward),
+            Up = RaylibSpace.Point(view.Up),
+            FieldOfView = view.FieldOfView,
+            Near = view.Near,
+            Far = view.Far,
+            Batches = batches,
+            LineTriangles = lines,
+            LineColors = lineColors,
+            ParticleGroups = ParticleGeometry(frame, view),
+            Ui = [.. frame.Ui.Commands],
+            UiScale = frame.Ui.Scale,
+            UiOffset = frame.Ui.Offset,
+        };
+    }
+
+    private static (Vector3[], RlColor[]) LineGeometry(RenderFrame frame, Vector3 eye)
+    {
+        var points = new List<Vector3>();
+        var colors = new List<RlColor>();
+        var vertices = frame.LineVertices;
+        foreach (var strip in frame.Lines)
+        {
+            for (var i = strip.Start; i < strip.Start + strip.Count - 1; i++)
+            {
+                var a = vertices[i];
+                var b = vertices[i + 1];
+                var pa = RaylibSpace.Point(a.Position);
+                var pb = RaylibSpace.Point(b.Position);
+                var side = Vector3.Cross(pb - pa, eye - (pa + pb) * 0.5f);
+                if (side.LengthSquared() < 1e-12f)
+                    continue;
+                side = Vector3.Normalize(side) * 0.5f;
+                var ca = RaylibSpace.Color(a.Color);
+                var cb = RaylibSpace.Color(b.Color);
+                points.AddRange([pa + side * a.Width, pa - side * a.Width, pb - side * b.Width, pa + side * a.Width, pb - side * b.Width, pb + side * b.Width]);
+                colors.AddRange([ca, ca, cb, ca, cb, cb]);
+            }
+        }
+        return ([.. points], [.. colors]);
+    }
+
+    private static List<Particles> ParticleGeometry(RenderFrame frame, in CameraView view)
+    {
+        var groups = new List<Particles>();
+        var right = RaylibSpace.Point(view.Right) * 0.5f;
+        var up = RaylibSpace.Point(view.Up) * 0.5f;
+        foreach (var g in frame.ParticleGroups)
+        {
+            var corners = new Vector3[g.Count * 4];
+            var colors = new RlColor[g.Count];
+            for (var k = 0; k < g.Count; k++)
+            {
+                var p = frame.Particles[g.Start + k];
+                var c = RaylibSpace.Point(p.Position);
+                var r = right * p.Size;
+                var u = up * p.Size;
+                corners[k * 4] = c - r + u;
+                corners[k * 4 + 1] = c - r - u;
+                corners[k * 4 + 2] = c + r - u;
+                corners[k * 4 + 3] = c + r + u;
+                colors[k] = RaylibSpace.Color(p.Color);
+            }
+            groups.Add(new Particles(g.Texture, g.Additive, corners, colors));
+        }
+        return groups;
+    }
+}

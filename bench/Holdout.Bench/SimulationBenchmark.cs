@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Holdout.Engine.Hosting;
+using Holdout.Game.Autoplay;
+
+namespace Holdout.Bench;
+
+/// <summary>
+/// Headless simulation speed: the medium scripted player plays the whole mission of the busiest level, kept alive so
+/// every wave comes, at the fixed 1/60 s step, from the menu to the mission's end.
+/// </summary>
+internal static class SimulationBenchmark
+{
+    private const int Runs = 3;
+
+    /// <summary>Half an hour of play: a mission still going then is reported as it stands.</summary>
+    private const int MaxFrames = 60 * 60 * 30;
+
+    public static IReadOnlyList<Figure> Run()
+    {
+        var (level, scene, total) = MissionRig.BusiestLevel();
+        var speeds = new List<double>();
+        var medians = new List<double>();
+        var p99s = new List<double>();
+        var seconds = new List<double>();
+        for (var run = 0; run < Runs; run++)
+        {
+            var rig = MissionRig.Start(level, CSAutoPlaySkill.Medium, seed: 1 + run);
+            var costs = new List<double>(60 * 60 * 10);
+            var wall = Stopwatch.StartNew();
+            while (!rig.Finished && rig.Frames < MaxFrames)
+            {
+                var t = Stopwatch.GetTimestamp();
+                rig.Step();
+                costs.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
+            }
+            wall.Stop();
+            var simulated = rig.Frames * (double)HeadlessHost.DefaultStep;
+            speeds.Add(simulated / wall.Elapsed.TotalSeconds);
+            medians.Add(Samples.Median(costs));
+            p99s.Add(Samples.Percentile(costs, 99));
+            seconds.Add(simulated);
+            Console.Error.WriteLine($"  sim run {run + 1}: level {level} ({scene}, {total} zombies), {simulated:0} s simulated in {wall.Elapsed.TotalSeconds:0.00} s, "
+                + $"won {rig.Player.Result?.isWin}, killed {rig.Player.Result?.zombieKilled}");
+        }
+        return
+        [
+            new($"sim: level {level} ({scene}), medium player, speed", Samples.Median(speeds), "× real", 200, HigherIsBetter: true),
+            new("sim: frame cost, median", Samples.Median(medians), "µs", 83),
+            Info.Of("sim: frame cost, 99th percentile", Samples.Median(p99s), "µs"),
+            Info.Of("sim: mission length", Samples.Median(seconds), "s sim"),
+        ];
+    }
+}
