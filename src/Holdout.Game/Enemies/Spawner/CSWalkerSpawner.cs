@@ -33,7 +33,7 @@ public sealed class CSWalkerSpawner : Behaviour
     public GameObject? targetPlayer;
     public List<GameObject> listSpawnPoints = [];
 
-    /// <summary>The scene's line paths for creepers, gathered for the creepers' use.</summary>
+    /// <summary>The line paths of the objects tagged for creepers, in the order the scene search returned them.</summary>
     public List<CSLinePath> creeperPaths = [];
     public SpawnData? currentSpawnData;
     public Wave? currentWave;
