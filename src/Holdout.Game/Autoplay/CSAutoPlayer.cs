@@ -32,6 +32,8 @@ public sealed class CSAutoPlayer : Behaviour
     private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
     private bool missionStarted;
     private bool missionResolved;
+    private bool armed;
+    private float lastSwitch = float.NegativeInfinity;
     private bool aimHeld;
     private Vector2 aimPointer;
     private bool fireHeld;
@@ -103,6 +105,7 @@ public sealed class CSAutoPlayer : Behaviour
                 return;
             }
             missionStarted = hud.Tuts is null || !hud.Tuts.ActiveInHierarchy;
+            lastSwitch = (float)World.Time.RealtimeSinceStartup;
             return;
         }
         if (CSController.Ins?.missionFinished == true)
@@ -120,12 +123,27 @@ public sealed class CSAutoPlayer : Behaviour
 
     private void UseItems(CSIngameHUD hud)
     {
+        var now = (float)World.Time.RealtimeSinceStartup;
+        if (!armed && style.UsesItems && now - lastSwitch > 2.5f && hud.btnChangeWeapon is { } change)
+        {
+            // The second slot holds the automatic weapon: better players take it up once the first gun is out.
+            armed = true;
+            lastSwitch = now;
+            Tap(change.GameObject);
+            return;
+        }
         if (hud.txtAmmo1N?.Value == "0/")
         {
             Fire(false);
             if (hud.txtAmmo2N?.Value == "0")
             {
-                if (style.BuysAmmo && hud.btnBuyAmmo is { } buy)
+                // An empty gun: the other one first, ammunition only when both are dry.
+                if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other)
+                {
+                    lastSwitch = now;
+                    Tap(other.GameObject);
+                }
+                else if (style.BuysAmmo && hud.btnBuyAmmo is { } buy)
                     Tap(buy.GameObject);
             }
             else if (hud.btnReload is { } reload)
@@ -170,7 +188,9 @@ public sealed class CSAutoPlayer : Behaviour
         var step = style.TurnDegreesPerSecond * World.Time.UnscaledDeltaTime;
         var turn = off.Length() > step ? Vector2.Normalize(off) * step : off;
         Drag(aim, turn);
-        Fire(targetSeen >= style.ReactionSeconds && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null);
+        // Better players hold their fire until the spread of the gun no longer wastes the clip.
+        Fire(targetSeen >= style.ReactionSeconds && toTarget.Length() <= style.FireRange
+            && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null);
     }
 
     private void Drag(CSFPSAimInput aim, Vector2 degrees)

@@ -120,11 +120,11 @@ internal static class HospitalScene
         var curtain = new Material(new Color(0.35f, 0.5f, 0.48f, 0.85f)) { Name = "Curtain", Transparent = true };
         Prim("Curtain", MeshKind.Quad, new Vector3(-2.2f, 1.5f, 8f), new Vector3(2.6f, 2.6f, 1f), curtain).Transform.Rotation = Geometry.Euler(0f, 90f, 0f);
         Prim("Curtain", MeshKind.Quad, new Vector3(2.3f, 1.5f, 25.5f), new Vector3(2.6f, 2.6f, 1f), curtain).Transform.Rotation = Geometry.Euler(0f, -90f, 0f);
-        var chair = Matte("Wheelchair", new Color(0.15f, 0.16f, 0.18f));
-        var wheelchair = Solid("Seat", new Vector3(2.9f, 0.5f, 4.2f), new Vector3(0.6f, 0.08f, 0.6f), chair, 30f);
-        Prim("Back", MeshKind.Box, new Vector3(0f, 4f, -0.45f), new Vector3(1f, 6f, 0.1f), chair, wheelchair.Transform);
-        foreach (var x in new[] { -0.55f, 0.55f })
-            Prim("Wheel", MeshKind.Cylinder, new Vector3(x, -1.5f, 0f), new Vector3(0.06f, 0.6f, 1.05f), steel, wheelchair.Transform).Transform.LocalRotation = Geometry.Euler(0f, 0f, 90f);
+        // A medicine cart left in the way, its drawers pulled out.
+        var cart = Solid("MedicineCart", new Vector3(3.3f, 0.48f, 5.2f), new Vector3(0.62f, 0.96f, 1f), Matte("Cart", new Color(0.36f, 0.42f, 0.46f)), 18f);
+        var drawer = Matte("Drawer", new Color(0.24f, 0.28f, 0.3f));
+        for (var i = 0; i < 3; i++)
+            Prim("Drawer", MeshKind.Box, new Vector3(-0.56f, -0.3f + i * 0.28f, 0f), new Vector3(0.12f, 0.2f, 0.85f), drawer, cart.Transform);
     }
 
     private static void TubeLights()

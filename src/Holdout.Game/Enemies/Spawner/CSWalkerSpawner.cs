@@ -17,6 +17,7 @@ namespace Holdout.Game.Enemies.Spawner;
 public sealed class CSWalkerSpawner : Behaviour
 {
     public const string SpawnPointTag = "spawnPoint";
+    public const string CreeperPathTag = "creeperPaths";
     public const float CreeperDropHeight = 5f;
 
     public static CSWalkerSpawner? ins;
@@ -31,6 +32,9 @@ public sealed class CSWalkerSpawner : Behaviour
     public GameObject? walkerDestination;
     public GameObject? targetPlayer;
     public List<GameObject> listSpawnPoints = [];
+
+    /// <summary>The line paths of the objects tagged for creepers, in the order the scene search returned them.</summary>
+    public List<CSLinePath> creeperPaths = [];
     public SpawnData? currentSpawnData;
     public Wave? currentWave;
     public List<SpawnElement> listSpawnElement = [];
@@ -52,6 +56,11 @@ public sealed class CSWalkerSpawner : Behaviour
         walkerDestination = World.Find("walkerDestination");
         targetPlayer = World.Find("PlayerContainer");
         listSpawnPoints = World.FindAllWithTag(SpawnPointTag);
+        foreach (var holder in World.FindAllWithTag(CreeperPathTag))
+        {
+            if (holder.GetComponent<CSLinePath>() is { } path)
+                creeperPaths.Add(path);
+        }
         currentSpawnData = CSConfigurator.Ins.GetMapData(CSController.Ins?.GetChooseMapLevel() ?? 0)?.spawnData;
         if (currentSpawnData is null)
             return;
