@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Holdout.Engine.Hosting;
 using Holdout.Game.Autoplay;
+using Holdout.Game.Core;
 
 namespace Holdout.Bench;
 
@@ -41,8 +42,9 @@ internal static class SimulationBenchmark
             medians.Add(Samples.Median(costs));
             p99s.Add(Samples.Percentile(costs, 99));
             seconds.Add(simulated);
+            var outcome = rig.Player.Result is { } r ? (r.isWin ? "won" : "lost") : "still going";
             Console.Error.WriteLine($"  sim run {run + 1}: level {level} ({scene}, {total} zombies), {simulated:0} s simulated in {wall.Elapsed.TotalSeconds:0.00} s, "
-                + $"won {rig.Player.Result?.isWin}, killed {rig.Player.Result?.zombieKilled}");
+                + $"{outcome}, {CSController.Ins?.zombieDiedCount} zombies killed");
         }
         return
         [

@@ -45,6 +45,8 @@ public sealed class CSAutoPlayer : Behaviour
     private float targetSeen;
     private Vector2 aimError;
     private readonly List<CSBaseZombie> zombies = [];
+    private CSFPSAimInput? aimInput;
+    private GameObject? post;
 
     public int Level { get; set; } = 1;
 
@@ -117,6 +119,8 @@ public sealed class CSAutoPlayer : Behaviour
         }
         if (Skill == CSAutoPlaySkill.Idle)
             return;
+        // The object tree is searched once a frame, for the zombies both the items and the aim look at.
+        World.FindObjectsOfType(zombies);
         UseItems(hud);
         AimAndFire(hud);
     }
@@ -164,7 +168,9 @@ public sealed class CSAutoPlayer : Behaviour
     private void AimAndFire(CSIngameHUD hud)
     {
         var camera = Camera.Main;
-        var aim = World.FindObjectOfType<CSFPSAimInput>();
+        if (aimInput is not { IsAlive: true, IsActiveAndEnabled: true })
+            aimInput = World.FindObjectOfType<CSFPSAimInput>();
+        var aim = aimInput;
         if (camera is null || aim is null)
             return;
         var nearest = Nearest(camera.Transform.Position);
@@ -252,8 +258,6 @@ public sealed class CSAutoPlayer : Behaviour
     {
         CSBaseZombie? best = null;
         var bestDistance = float.PositiveInfinity;
-        // One list reused every frame: the search runs each frame of a mission.
-        World.FindObjectsOfType(zombies);
         foreach (var zombie in zombies)
         {
             if (zombie.IsDead())
@@ -270,12 +274,13 @@ public sealed class CSAutoPlayer : Behaviour
 
     private int CountNear(float radius)
     {
-        var post = World.Find("PlayerContainer")?.Transform.Position ?? Vector3.Zero;
+        if (post is not { IsAlive: true, ActiveInHierarchy: true })
+            post = World.Find("PlayerContainer");
+        var from = post?.Transform.Position ?? Vector3.Zero;
         var n = 0;
-        World.FindObjectsOfType(zombies);
         foreach (var zombie in zombies)
         {
-            if (!zombie.IsDead() && Vector3.Distance(zombie.Transform.Position, post) <= radius)
+            if (!zombie.IsDead() && Vector3.Distance(zombie.Transform.Position, from) <= radius)
                 n++;
         }
         return n;
