@@ -29,7 +29,7 @@ internal static class FrameBenchmark
         [
             new($"frame: {Zombies} walkers, shooting, HUD, median", median, "ms", 10),
             new("frame: 99th percentile", ChildProcess.Value(lines, "engineP99Ms"), "ms", 16.7),
-            Info.Of("frame: bare Raylib loop, same frame, median", bare, "ms"),
+            Info.Of("frame: bare Raylib loop, same frames, median", bare, "ms"),
             Info.Of("frame: draw calls (3D), median", ChildProcess.Value(lines, "drawCalls"), "calls"),
             new("frame: engine overhead, engine / bare", median / bare, "ratio", 1.25),
         ];
