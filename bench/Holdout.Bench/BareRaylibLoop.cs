@@ -19,8 +19,7 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
 {
     private static readonly int[] FontSizes = [24, 48, 96];
 
-    private readonly IReadOnlyList<FrameSnapshot> frames;
-    private FrameSnapshot frame;
+    private FrameSnapshot frame = null!;
     private readonly Dictionary<MeshKind, Mesh> meshes = [];
     private readonly Dictionary<int, Texture2D> textures = [];
     private readonly Dictionary<(FontFace, int), Font> fonts = [];
@@ -28,18 +27,14 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     private readonly Surface instanced;
     private readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public BareRaylibLoop(IReadOnlyList<FrameSnapshot> frames)
+    public BareRaylibLoop()
     {
-        this.frames = frames;
-        frame = frames[0];
         single = new Surface(LitShaderSource.SingleVertex, false);
         instanced = new Surface(LitShaderSource.InstancedVertex, true);
-        foreach (var f in frames)
-            Prepare(f);
     }
 
-    /// <summary>Uploads what a frame draws before any frame is timed, as the engine has by its measured frames.</summary>
-    private void Prepare(FrameSnapshot frame)
+    /// <summary>Uploads what a frame draws before it is timed, as the engine had by its measured frames.</summary>
+    public void Prepare(FrameSnapshot frame)
     {
         foreach (var b in frame.Batches)
         {
@@ -65,12 +60,10 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     /// <summary>Draw calls of the 3D part, counted as the engine counts them.</summary>
     public int DrawCalls { get; private set; }
 
-    public int FrameCount => frames.Count;
-
-    /// <summary>Draws recorded frame <paramref name="index"/>.</summary>
-    public void Draw(int index)
+    /// <summary>Draws a recorded frame; <see cref="Prepare"/> it first.</summary>
+    public void Draw(FrameSnapshot recorded)
     {
-        frame = frames[index];
+        frame = recorded;
         var f = frame;
         DrawCalls = 0;
         RL.BeginDrawing();

@@ -8,8 +8,8 @@ namespace Holdout.Bench;
 /// <summary>
 /// Frame time in a 1280 × 720 window under Xvfb, frame rate unlimited, at a mission's busiest: 30 walkers alive in the
 /// busiest level's scene, the medium scripted player shooting, effects and the HUD. Each measured frame is recorded, and
-/// in the same process and window a bare Raylib loop then draws the same frames again; the ratio of the two medians is
-/// the engine's overhead.
+/// in the same process and window a bare Raylib loop draws the same frames again, block by block between the engine's;
+/// the ratio of the two medians is the engine's overhead.
 /// </summary>
 internal static class FrameBenchmark
 {
@@ -17,6 +17,7 @@ internal static class FrameBenchmark
     private const int Zombies = 30;
     private const int WarmUpFrames = 240;
     private const int Frames = 600;
+    private const int BlockFrames = 50;
 
     public static bool IsChild(string[] args) => args.Length > 0 && args[0] == ChildArg;
 
@@ -62,40 +63,48 @@ internal static class FrameBenchmark
         rig.SpawnWalkers(Zombies, undying: true);
         for (var i = 0; i < WarmUpFrames; i++)
             Frame();
-        var engine = new double[Frames];
-        var recorded = new List<FrameSnapshot>(Frames);
-        var engineCalls = new int[Frames];
-        for (var i = 0; i < Frames; i++)
+        // Engine and bare frames alternate in blocks, so that a change in the machine's load falls on both alike.
+        var engine = new List<double>(Frames);
+        var bareTimes = new List<double>(Frames);
+        var calls = new List<double>(Frames);
+        var mismatched = 0;
+        using var bare = new BareRaylibLoop();
+        var block = new List<(FrameSnapshot Frame, int Calls)>(BlockFrames);
+        var first = FrameSnapshot.Capture(collector!.Frame);
+        bare.Prepare(first);
+        for (var i = 0; i < BlockFrames; i++)
+            bare.Draw(first);
+        for (var b = 0; b < Frames / BlockFrames; b++)
         {
-            var t = Stopwatch.GetTimestamp();
-            Frame();
-            engine[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            // Copied outside the timed span, for the bare loop to draw the very same frames.
-            recorded.Add(FrameSnapshot.Capture(collector!.Frame));
-            engineCalls[i] = window.DrawCalls;
+            block.Clear();
+            for (var i = 0; i < BlockFrames; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                Frame();
+                engine.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                // Copied outside the timed span, for the bare loop to draw the very same frames.
+                block.Add((FrameSnapshot.Capture(collector!.Frame), window.DrawCalls));
+                calls.Add(window.DrawCalls);
+            }
+            foreach (var (recorded, _) in block)
+                bare.Prepare(recorded);
+            foreach (var (recorded, engineCalls) in block)
+            {
+                var t = Stopwatch.GetTimestamp();
+                bare.Draw(recorded);
+                bareTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                if (bare.DrawCalls != engineCalls)
+                    mismatched++;
+            }
         }
         Console.Error.WriteLine($"  frame: {rig.LivingZombies()} walkers alive, {collector!.Frame.Instances.Count} meshes in {collector.Frame.Batches.Count} batches, "
-            + $"{collector.Frame.Ui.Commands.Count} UI commands, {engineCalls[^1]} draw calls in the last frame");
-
-        using var bare = new BareRaylibLoop(recorded);
-        for (var i = 0; i < WarmUpFrames; i++)
-            bare.Draw(i % Frames);
-        var bareTimes = new double[Frames];
-        var mismatched = 0;
-        for (var i = 0; i < Frames; i++)
-        {
-            var t = Stopwatch.GetTimestamp();
-            bare.Draw(i);
-            bareTimes[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            if (bare.DrawCalls != engineCalls[i])
-                mismatched++;
-        }
+            + $"{collector.Frame.Ui.Commands.Count} UI commands, {window.DrawCalls} draw calls in the last frame");
         if (mismatched > 0)
             Console.Error.WriteLine($"  frame: the bare loop's draw calls differed from the engine's in {mismatched} frames");
         ChildProcess.Report("engineMedianMs", Samples.Median(engine));
         ChildProcess.Report("engineP99Ms", Samples.Percentile(engine, 99));
         ChildProcess.Report("bareMedianMs", Samples.Median(bareTimes));
-        ChildProcess.Report("drawCalls", Samples.Median([.. engineCalls.Select(c => (double)c)]));
+        ChildProcess.Report("drawCalls", Samples.Median(calls));
         return 0;
     }
 }
