@@ -37,15 +37,7 @@ internal static class MemoryBenchmark
 
     public static int RunChild(string[] args)
     {
-        var (level, _, _) = MissionRig.BusiestLevel();
-        var rig = MissionRig.Start(level, CSAutoPlaySkill.Medium);
-        rig.ArmForLevel();
-        PlayOut(rig);
-        using (var self = Process.GetCurrentProcess())
-        {
-            self.Refresh();
-            ChildProcess.Report("peakMB", self.PeakWorkingSet64 / 1048576.0);
-        }
+        ChildProcess.Report("peakMB", PeakDuringBusiestMission());
 
         var repeat = MissionRig.Start(1, CSAutoPlaySkill.Medium, seed: 5);
         PlayOut(repeat);
@@ -76,6 +68,19 @@ internal static class MemoryBenchmark
         ChildProcess.Report("heapAfter20MB", Heap());
         ChildProcess.Report("abandoned", abandoned);
         return 0;
+    }
+
+    // A method of its own, so nothing of the busiest mission's world is still reachable when the heap is measured.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static double PeakDuringBusiestMission()
+    {
+        var (level, _, _) = MissionRig.BusiestLevel();
+        var rig = MissionRig.Start(level, CSAutoPlaySkill.Medium);
+        rig.ArmForLevel();
+        PlayOut(rig);
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        return self.PeakWorkingSet64 / 1048576.0;
     }
 
     private static void PlayOut(MissionRig rig)
