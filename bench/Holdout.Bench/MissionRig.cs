@@ -24,6 +24,8 @@ namespace Holdout.Bench;
 internal sealed class MissionRig
 {
     private readonly List<CSBaseZombie> zombies = [];
+    private QVGun armedGun;
+    private int armedReserve;
 
     private MissionRig(World world, CSAutoPlayer player)
     {
@@ -77,6 +79,26 @@ internal sealed class MissionRig
 
     public bool Finished => Player.Result is not null;
 
+    /// <summary>
+    /// Steps to the menu and gives the profile the level's recommended gun at its last star, its reserve kept full, as
+    /// a player who reached the level would carry, so the scripted player can clear a late level.
+    /// </summary>
+    public void ArmForLevel()
+    {
+        for (var i = 0; i < 60 * 60 && World.ActiveScene?.Name != CSController.MenuScene; i++)
+            Step();
+        var configurator = CSConfigurator.Ins;
+        var map = configurator.GetMapData(Player.Level)!;
+        var gun = Enum.Parse<QVGun>(map.recommendWeapon);
+        var config = configurator.GetGunConfig(gun)!;
+        var save = CSPlayerSave.Ins;
+        var guns = save.GetListGunSave();
+        guns.RemoveAll(g => g.equipSlot == 1 || g.name == gun);
+        guns.Add(new CSGunSave(gun, true, config.GetMaxStarNum(), config.maxBullet, 1));
+        armedGun = gun;
+        armedReserve = config.maxBullet;
+    }
+
     /// <summary>In a mission, its start prompt dismissed.</summary>
     public bool InMission =>
         CSIngameHUD.Ins is { } hud && (hud.Tuts is null || !hud.Tuts.ActiveInHierarchy) && CSController.Ins?.GetPlayer() is not null
@@ -90,6 +112,8 @@ internal sealed class MissionRig
         World.Step(seconds, draw);
         Frames++;
         KeepPlayerAlive();
+        if (armedGun != QVGun.None && CSPlayerSave.Ins.GetGunSave(armedGun) is { } reserve)
+            reserve.currentBullet = armedReserve;
     }
 
     public void StepUntilMission(int maxFrames = 60 * 60)

@@ -17,6 +17,9 @@ internal static class ScaleBenchmark
     public static IReadOnlyList<Figure> Run()
     {
         var (level, scene, _) = MissionRig.BusiestLevel();
+        // A first pass only brings the code to its fully optimised compilation, so that the small counts are not
+        // measured on code the runtime has not finished compiling.
+        _ = Measure(level, Counts[1]);
         var baseline = Measure(level, 0);
         var figures = new List<Figure> { Info.Of($"scale: {scene}, no zombie, frame", baseline, "µs") };
         var perZombie = new List<double>();

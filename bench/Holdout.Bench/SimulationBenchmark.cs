@@ -6,7 +6,8 @@ namespace Holdout.Bench;
 
 /// <summary>
 /// Headless simulation speed: the medium scripted player plays the whole mission of the busiest level, kept alive so
-/// every wave comes, at the fixed 1/60 s step, from the menu to the mission's end.
+/// every wave comes, and carrying the level's recommended gun fully upgraded, at the fixed 1/60 s step, from the menu
+/// to the mission's end.
 /// </summary>
 internal static class SimulationBenchmark
 {
@@ -25,6 +26,7 @@ internal static class SimulationBenchmark
         for (var run = 0; run < Runs; run++)
         {
             var rig = MissionRig.Start(level, CSAutoPlaySkill.Medium, seed: 1 + run);
+            rig.ArmForLevel();
             var costs = new List<double>(60 * 60 * 10);
             var wall = Stopwatch.StartNew();
             while (!rig.Finished && rig.Frames < MaxFrames)

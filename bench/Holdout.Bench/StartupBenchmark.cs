@@ -88,7 +88,7 @@ internal static class StartupBenchmark
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Holdout.sln")))
             dir = dir.Parent;
-        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Parent!.Name;
+        var configuration = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
         var path = dir is null ? null : Path.Combine(dir.FullName, "src", "Holdout.Desktop", "bin", configuration, "net10.0", "Holdout.dll");
         return path is not null && File.Exists(path) ? path : throw new FileNotFoundException("The game's build was not found; build Holdout.sln first.", path);
     }

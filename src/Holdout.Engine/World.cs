@@ -463,15 +463,42 @@ public sealed class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var r in roots)
-            r.GetComponentsInChildren(list, includeInactive);
+        FindObjectsOfType(list, includeInactive);
         return list;
     }
 
+    /// <summary>Replaces the contents of <paramref name="results"/> with every component of the type, for per-frame searches that reuse one list.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var r in roots)
+            r.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first component <see cref="FindObjectsOfType{T}(bool)"/> would list, found without building the list.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        var all = FindObjectsOfType<T>(includeInactive);
-        return all.Count > 0 ? all[0] : null;
+        foreach (var r in roots)
+        {
+            if (FirstInTree<T>(r, includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static T? FirstInTree<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy))
+            return null;
+        if (go.GetComponent<T>() is { } own)
+            return own;
+        foreach (var c in go.Transform.Children)
+        {
+            if (FirstInTree<T>(c.GameObject, includeInactive) is { } found)
+                return found;
+        }
+        return null;
     }
 
     private static int CountTree(GameObject go)

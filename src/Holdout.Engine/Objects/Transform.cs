@@ -17,7 +17,7 @@ public class Transform : Component
 
     public Transform? Parent => parent;
 
-    public IReadOnlyList<Transform> Children => children;
+    public TransformChildren Children => new(children);
 
     public int ChildCount => children.Count;
 

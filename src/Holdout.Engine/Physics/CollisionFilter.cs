@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Holdout.Engine.Physics;
@@ -9,6 +10,17 @@ namespace Holdout.Engine.Physics;
 /// </summary>
 internal sealed class CollisionFilter(uint[] ignoredLayers) : IBroadPhaseFilter
 {
+    /// <summary>
+    /// Which overlapping boxes the broad phase keeps as pairs: not two shapes of one body, and not two bodies that
+    /// cannot move (a crowd of animated characters, each bone kinematic, would otherwise keep every bone pair).
+    /// </summary>
+    public static bool MayEverTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+            return true;
+        return a.RigidBody != b.RigidBody && (a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic);
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)

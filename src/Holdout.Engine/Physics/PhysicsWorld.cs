@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
         tree = simulation.DynamicTree;
         simulation.Gravity = new JVector(0f, -9.81f, 0f);
         simulation.BroadPhaseFilter = new CollisionFilter(ignoredLayers);
+        tree.Filter = CollisionFilter.MayEverTouch;
         rayFilter = AcceptsProxy;
         collectHit = CollectHit;
     }

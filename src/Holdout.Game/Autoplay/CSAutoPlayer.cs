@@ -44,6 +44,7 @@ public sealed class CSAutoPlayer : Behaviour
     private CSBaseZombie? target;
     private float targetSeen;
     private Vector2 aimError;
+    private readonly List<CSBaseZombie> zombies = [];
 
     public int Level { get; set; } = 1;
 
@@ -263,7 +264,9 @@ public sealed class CSAutoPlayer : Behaviour
         CSBaseZombie? hidden = null;
         var seenDistance = float.PositiveInfinity;
         var hiddenDistance = float.PositiveInfinity;
-        foreach (var zombie in World.FindObjectsOfType<CSBaseZombie>())
+        // One list reused every frame: the search runs each frame of a mission.
+        World.FindObjectsOfType(zombies);
+        foreach (var zombie in zombies)
         {
             if (zombie.IsDead())
                 continue;
@@ -283,7 +286,8 @@ public sealed class CSAutoPlayer : Behaviour
     {
         var post = World.Find("PlayerContainer")?.Transform.Position ?? Vector3.Zero;
         var n = 0;
-        foreach (var zombie in World.FindObjectsOfType<CSBaseZombie>())
+        World.FindObjectsOfType(zombies);
+        foreach (var zombie in zombies)
         {
             if (!zombie.IsDead() && Vector3.Distance(zombie.Transform.Position, post) <= radius)
                 n++;

@@ -11,8 +11,6 @@ public sealed partial class CSIngameHUD
 {
     public const int ShowAmmoDone = 50;
 
-    private string ammo1 = "";
-    private string ammo2 = "";
     private Tween outOfAmmoBlink;
 
     /// <summary>Clip count followed by "/", then the stock of the gun in hand or the infinity sign while that boost is on.</summary>
@@ -66,15 +64,18 @@ public sealed partial class CSIngameHUD
             .SetTarget(outOfAmmo);
     }
 
-    /// <summary>Equal clip and stock texts decide the warning: shown at "0/", hidden at any other equal pair.</summary>
+    /// <summary>
+    /// Equal clip and stock texts decide the warning: the clip's "12/" against the stock's "12" followed by "/", shown at
+    /// "0/", hidden at any other equal pair. Compared in place, as it runs every frame.
+    /// </summary>
     private void CheckOutOfAmmo()
     {
         if (txtAmmo1N is null || txtAmmo2N is null)
             return;
-        ammo1 = txtAmmo1N.Value;
-        ammo2 = txtAmmo2N.Value + "/";
-        if (ammo1 == ammo2)
-            ShowOutOfAmmo(ammo1 == "0/");
+        var ammo1 = txtAmmo1N.Value.AsSpan();
+        var stock = txtAmmo2N.Value.AsSpan();
+        if (ammo1.Length == stock.Length + 1 && ammo1[^1] == '/' && ammo1[..^1].SequenceEqual(stock))
+            ShowOutOfAmmo(ammo1 is "0/");
     }
 
     private void OnPressBuyAmmo()

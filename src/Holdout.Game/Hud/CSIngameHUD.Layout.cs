@@ -8,6 +8,9 @@ public sealed partial class CSIngameHUD
 {
     public const int TrainingLives = 3;
 
+    // Whether the gun in hand has a scope: the scope button's timed return must not bring it back for another gun.
+    private bool aimButtonWanted;
+
     /// <summary>The scope hides everything but the trigger, the scope button and the ammunition; the scope button
     /// comes back after a second so it cannot be toggled twice at once.</summary>
     public void ShowAimHUD(bool show)
@@ -30,8 +33,6 @@ public sealed partial class CSIngameHUD
                 aim.SetActive(true);
         }, 1f);
     }
-
-    private bool aimButtonWanted;
 
     public void EnableAnimButton(bool enable)
     {

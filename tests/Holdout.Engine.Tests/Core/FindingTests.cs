@@ -68,6 +68,28 @@ public class FindingTests
         Assert.Equal(2, host.World.FindObjectsOfType<Recorder>(includeInactive: true).Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_found_component_is_the_first_of_all_found_and_a_reused_list_is_refilled(bool includeInactive)
+    {
+        var off = new GameObject("Off");
+        off.AddComponent<Recorder>();
+        off.SetActive(false);
+        var root = new GameObject("Root");
+        var deep = Child(Child(root, "Mid"), "Leaf").AddComponent<Recorder>();
+        Child(root, "Second").AddComponent<Recorder>();
+
+        var all = host.World.FindObjectsOfType<Recorder>(includeInactive);
+        Assert.Same(all[0], host.World.FindObjectOfType<Recorder>(includeInactive));
+        Assert.Same(includeInactive ? off.GetComponent<Recorder>() : deep, all[0]);
+
+        var reused = new List<Recorder> { deep, deep, deep, deep };
+        host.World.FindObjectsOfType(reused, includeInactive);
+        Assert.Equal(all, reused);
+        Assert.Null(host.World.FindObjectOfType<Holdout.Engine.Physics.Rigidbody>());
+    }
+
     [Fact]
     public void Components_in_children_and_the_root_of_a_hierarchy()
     {

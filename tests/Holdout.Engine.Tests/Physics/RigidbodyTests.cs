@@ -313,6 +313,26 @@ public class RigidbodyTests
         Assert.True(Geometry.Angle(Geometry.Euler(0f, 30f, 0f), rb.Transform.Rotation) < 0.1f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_switched_to_simulated_where_it_rests_on_a_collider_lands_on_it(bool groundIsKinematic)
+    {
+        // Two bodies that cannot move are never paired by the broad phase; one switched to simulated must be paired
+        // with what it already overlaps (its new pose re-pairs it), or it falls through.
+        var s = new PhysicsScene();
+        var floor = s.Floor();
+        if (groundIsKinematic)
+            PhysicsScene.Body(floor, kinematic: true);
+        var rb = PhysicsScene.Body(s.Box("Limb", new Vector3(0, 0.5f, 0)), kinematic: true);
+        s.Step(10);
+
+        rb.IsKinematic = false;
+        s.Step(60);
+
+        Assert.Equal(0.5f, rb.Transform.Position.Y, 0.05f);
+    }
+
     [Fact]
     public void A_velocity_set_right_after_switching_to_simulated_is_kept()
     {

@@ -45,9 +45,15 @@ public sealed class TestGun : CSBaseGun
 /// <summary>The shooting range, headless: the player at its post, the HUD, the controller and a fixed step.</summary>
 internal sealed class RangeWorld
 {
-    public RangeWorld(int width = 1280, int height = 720)
+    /// <param name="profile">A stored profile document to start from; the first-start profile when null.</param>
+    public RangeWorld(int width = 1280, int height = 720, string? profile = null)
     {
         Store = new MemoryKeyValueStore();
+        if (profile is not null)
+        {
+            Store.SetInt(CSStoreKeys.Version, CSPlayerSave.CurrentVersion);
+            Store.SetString(CSStoreKeys.PlayerQVData, profile);
+        }
         Platform = new ManualPlatform { Now = new DateTime(2026, 3, 10, 9, 30, 0, DateTimeKind.Local) };
         Host = new HeadlessHost(new WorldOptions { Platform = Platform, Store = Store });
         Host.World.Screen.Resize(width, height);

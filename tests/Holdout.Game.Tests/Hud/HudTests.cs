@@ -183,6 +183,14 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Enter_starts_even_in_mouse_look()
+    {
+        range.Host.TapKey(Holdout.Engine.Input.Key.M);
+        range.Host.TapKey(Holdout.Engine.Input.Key.Enter);
+        Assert.False(range.Hud.Tuts!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_scope_hides_everything_but_the_trigger_and_the_scope_button_comes_back_after_a_second()
     {
         range.AddGun<Holdout.Game.Combat.Guns.CSGunAK47VIP>(QVGun.AK47VIP, first: true);
@@ -203,5 +211,31 @@ public sealed class HudTests
         range.Hud.UpdatePlayerItem();
         Assert.Equal(("x 3", "x 12"), (range.Hud.txtGrenade!.GetText(), range.Hud.txtMedkit!.GetText()));
         Assert.Equal(8f, CSConfigurator.Ins.GetWaveDelay());
+    }
+
+    [Fact]
+    public void A_hit_flashes_red_for_half_a_second_and_updates_the_health_bar()
+    {
+        range.Save.armorRemainHP = 0;
+        range.Player.SetCurHP(100);
+        CSEventManager.fire(QVEvent.PlayerGetHit.ToName(), new Holdout.Game.Combat.CSPlayerGetHitInfo(QVZombie.Walker, 20f));
+        var flash = range.Hud.Transform.Find("Fx/Blood")!.GameObject;
+        Assert.True(flash.ActiveSelf);
+        Assert.Equal(0.8f, range.Hud.hpSlider!.Value, 3);
+        range.Host.StepSeconds(0.55f);
+        Assert.False(flash.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_launcher_rifle_shows_its_button_with_the_cool_down_left_and_other_guns_hide_it()
+    {
+        range.AddGun<Holdout.Game.Combat.Guns.CSGunM4A1VIP>(QVGun.M4A1VIP, first: true);
+        Assert.True(range.Hud.btnGrenadeLaunch!.GameObject.ActiveSelf);
+        var fill = range.Hud.btnGrenadeLaunch.GetComponent<Holdout.Game.Combat.Effects.CSRadialFill>()!;
+        Assert.Equal(1f, fill.imageToFill!.FillAmount);
+        range.Hud.CountDownGrenadeLaucher(35f, 35f);
+        Assert.Equal(0f, fill.imageToFill.FillAmount);
+        range.AddGun<TestGun>(QVGun.Glock, first: true);
+        Assert.False(range.Hud.btnGrenadeLaunch.GameObject.ActiveSelf);
     }
 }

@@ -13,12 +13,22 @@ namespace Holdout.Game.Combat.Aim;
 /// </summary>
 public sealed class CSDesktopControls : Behaviour
 {
+    public const string DragHint = "Drag to aim · Space or right button fires · M mouse look";
+    /// <summary>The child of a HUD button that names its keys.</summary>
+    public const string KeyHintName = "Key";
+
+    public const string MouseLookHint = "Mouse look · left button fires · right button scope · M drag to aim";
+
     public CSIngameHUD? hud;
+
+    /// <summary>The line that says how to aim and fire in the current mode.</summary>
+    public Text? hint;
     public CSFPSAimInput? aimInput;
     public CanvasGroup? hudGroup;
     public bool mouseLook;
 
     private readonly List<Binding> holds = [];
+    private Button? startButton;
 
     /// <summary>One way of holding a hold-down button: a key, or the left mouse button in mouse look.</summary>
     private sealed class Binding(Func<CSIngameHUD, CSHoldDownableButton?> button, Key key, bool mouseLookOnly, bool dragModeOnly)
@@ -55,7 +65,10 @@ public sealed class CSDesktopControls : Behaviour
             return;
         var typing = World.UI.IsTextInputActive;
         if (!typing && Input.GetKeyDown(Key.M))
+        {
             mouseLook = !mouseLook;
+            ShowMode(hud);
+        }
         // The mouse is captured only while the HUD takes input: a pause or a dialog gets the cursor back.
         Input.RelativeMouseMode = mouseLook && !hud.IsInputLocked && hud.GameObject.ActiveInHierarchy;
         if (hudGroup is not null)
@@ -75,6 +88,27 @@ public sealed class CSDesktopControls : Behaviour
         if (Input.RelativeMouseMode)
             Click(hud, hud.btnAim, Key.MouseRight);
         Click(hud, hud.btnPause, Key.Escape);
+        // The start prompt takes Enter too, so a player in mouse look need not free the cursor to begin.
+        if (hud.Tuts is { ActiveInHierarchy: true } start)
+        {
+            startButton ??= start.Transform.Find(CSIngameHUD.StartButtonName)?.GameObject.GetComponent<Button>();
+            Click(hud, startButton, Key.Enter);
+        }
+    }
+
+    /// <summary>The controls line and the key hints of the fire and scope buttons follow the mode.</summary>
+    private void ShowMode(CSIngameHUD h)
+    {
+        if (hint is not null)
+            hint.Value = mouseLook ? MouseLookHint : DragHint;
+        SetKeyHint(h.btnFire, mouseLook ? "LMB / Space" : "Space / RMB");
+        SetKeyHint(h.btnAim, mouseLook ? "Z / RMB" : "Z");
+    }
+
+    private static void SetKeyHint(Component? button, string keys)
+    {
+        if (button?.Transform.Find(KeyHintName)?.GameObject.GetComponent<Text>() is { } text)
+            text.Value = keys;
     }
 
     private void UpdateHolds(CSIngameHUD h, bool typing)

@@ -42,7 +42,12 @@ public sealed class CSFPSAimInput : UiBehaviour, IDragHandler
             RecomputeRates();
     }
 
-    public void OnDrag(PointerEventData eventData) => ApplyDrag(eventData.Delta);
+    /// <summary>A drag over the area; in mouse look the captured mouse already turns the view, so a held button adds nothing.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!Input.RelativeMouseMode)
+            ApplyDrag(eventData.Delta);
+    }
 
     /// <summary>Turns by a movement in screen pixels (y up); the desktop's mouse look feeds its relative motion here too.</summary>
     public void ApplyDrag(Vector2 pixels)

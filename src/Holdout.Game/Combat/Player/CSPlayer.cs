@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
@@ -15,7 +14,6 @@ namespace Holdout.Game.Combat.Player;
 /// The player at the post: the two equipped guns and the switch between them, the scope zoom, the crosshair feed and
 /// the health. Armor lives in the profile and takes whole hits while it lasts.
 /// </summary>
-[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Spec-given field and method names.")]
 public sealed partial class CSPlayer : Behaviour
 {
     public const string ContainerName = "PlayerContainer";

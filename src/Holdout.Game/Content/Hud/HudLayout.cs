@@ -56,7 +56,7 @@ public static class HudLayout
         var flare = Ui.Image(fx, "Flare", new Color(1f, 0.72f, 0.35f, 0.55f), HudSprites.Glow);
         flare.RaycastTarget = false;
         flare.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(190f, -170f), new Vector2(260f, 260f));
-        var blood = Ui.Image(fx, "Blood", new Color(0.75f, 0.02f, 0.02f, 0.32f));
+        var blood = Ui.Image(fx, "Blood", new Color(0.8f, 0.02f, 0.02f, 0.75f), HudSprites.Vignette());
         blood.RaycastTarget = false;
         blood.RectTransform.StretchFill();
         var bloody = Ui.Image(root, "bloodyCamera", new Color(0.45f, 0f, 0f, 0.45f));
@@ -77,9 +77,6 @@ public static class HudLayout
             arm.CornerRadius = 1.5f;
             arm.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, size);
         }
-        var dot = Ui.Image(cross, "Dot", colour.WithAlpha(0.7f), HudSprites.Disc);
-        dot.RaycastTarget = false;
-        dot.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(4f, 4f));
     }
 
     private static void BuildHealth(RectTransform root, CSIngameHUD hud)
@@ -149,8 +146,9 @@ public static class HudLayout
         warning.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -78f), new Vector2(360f, 40f));
         warning.GameObject.SetActive(false);
         hud.outOfAmmo = warning;
-        Label(root, "Controls", "Drag to aim · Space fire · M mouse look", 13f, TextAlign.LowerLeft, FontFace.Sans, Dim.WithAlpha(0.6f))
-            .RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(20f, 14f), new Vector2(420f, 20f));
+        var hint = Label(root, "Controls", CSDesktopControls.DragHint, 13f, TextAlign.LowerLeft, FontFace.Sans, Dim.WithAlpha(0.6f));
+        hint.RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(20f, 14f), new Vector2(520f, 20f));
+        hud.GetComponent<CSDesktopControls>()!.hint = hint;
     }
 
     private static void BuildRightCorner(RectTransform root, CSIngameHUD hud)
@@ -198,8 +196,10 @@ public static class HudLayout
         Label(card, "Title", "HOLD THE LINE", 60f, TextAlign.MiddleCenter, FontFace.Display, Blood).RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -22f), new Vector2(520f, 70f));
         Label(card, "Help", "Drag or M for mouse look to aim · Space or right button fires\nR reload · Q switch · G grenade · H medkit · B ammo · Esc pause", 15f, TextAlign.MiddleCenter, FontFace.Sans, Dim)
             .RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -100f), new Vector2(520f, 50f));
-        var start = Ui.Button(tuts, CSIngameHUD.StartButtonName, "TAP TO START", new Color(0.62f, 0.1f, 0.08f, 0.95f), 28f);
+        var start = Ui.Button(tuts, CSIngameHUD.StartButtonName, "START", new Color(0.62f, 0.1f, 0.08f, 0.95f), 30f);
         start.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -61f), new Vector2(300f, 70f));
+        Label(start, "Key", "click or Enter", 13f, TextAlign.MiddleCenter, FontFace.Mono, Dim)
+            .RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, -18f), new Vector2(200f, 16f));
         if (start.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label)
             label.Font = FontFace.Display;
         var loading = Label(tuts, CSIngameHUD.FirstPlayLoadingName, "Loading…", 28f, TextAlign.MiddleCenter, FontFace.Display);

@@ -20,6 +20,25 @@ internal static class HudSprites
 
     public static Sprite Glow => glow ??= new ShapePainter(128).Glow(1.6f).ToSprite();
 
+    /// <summary>Clear in the middle, thickening towards the edges: the red flash of a hit.</summary>
+    public static Sprite Vignette()
+    {
+        const int size = 128;
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), Mid) * 2f;
+                var a = Math.Clamp((d - 0.45f) / 0.75f, 0f, 1f);
+                var i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * 255f);
+            }
+        }
+        return new Sprite(size, size, px);
+    }
+
     public static Sprite Grenade() => new ShapePainter(64)
         .Add(p => Circle(p, new Vector2(0.5f, 0.6f), 0.3f))
         .Add(p => Box(p, new Vector2(0.5f, 0.25f), new Vector2(0.12f, 0.08f), 0.02f))

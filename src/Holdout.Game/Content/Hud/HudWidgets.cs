@@ -109,7 +109,7 @@ internal static class HudWidgets
     {
         if (keyHint.Length == 0)
             return;
-        var hint = Label(button, "Key", keyHint, 13f, TextAlign.MiddleCenter, FontFace.Mono, Dim);
+        var hint = Label(button, CSDesktopControls.KeyHintName, keyHint, 13f, TextAlign.MiddleCenter, FontFace.Mono, Dim);
         hint.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, -18f), new Vector2(120f, 16f));
     }
 

@@ -68,6 +68,8 @@ public sealed class DesktopControlsTests
         var aim = range.World.FindObjectOfType<CSFPSAimInput>()!;
         range.Host.TapKey(Key.M);
         Assert.True(range.World.Input.RelativeMouseMode);
+        Assert.Equal(CSDesktopControls.MouseLookHint, range.World.Find("Controls")!.GetComponent<Holdout.Engine.UI.Text>()!.Value);
+        Assert.Equal("LMB / Space", range.Hud.btnFire!.Transform.Find(CSDesktopControls.KeyHintName)!.GameObject.GetComponent<Holdout.Engine.UI.Text>()!.Value);
 
         range.Host.Enqueue(InputEvent.Move(0, new Vector2(700f, 300f), new Vector2(128f, 0f)));
         range.Host.StepFrame();
@@ -109,5 +111,25 @@ public sealed class DesktopControlsTests
         range.Hud.EnableInputRightCorner(true);
         range.Host.TapKey(Key.E);
         Assert.Equal(1, launches);
+    }
+
+    [Fact]
+    public void In_mouse_look_moving_with_the_fire_button_held_turns_the_view_once_not_twice()
+    {
+        range.AddGun<TestGun>(QVGun.Glock, first: true);
+        var aim = range.World.FindObjectOfType<CSFPSAimInput>()!;
+        range.Host.TapKey(Key.M);
+        var at = new Vector2(400f, 300f);
+        range.Host.PointerDown(at);
+        range.Host.StepFrame();
+        for (var i = 0; i < 5; i++)
+        {
+            range.Host.PointerMove(at, new Vector2(20f, 0f));
+            at += new Vector2(20f, 0f);
+            range.Host.StepFrame();
+        }
+        range.Host.PointerUp(at);
+        range.Host.StepFrame();
+        Assert.Equal(100f * aim.sensitiveConst.X, aim.absoluteAngle.X, 3);
     }
 }

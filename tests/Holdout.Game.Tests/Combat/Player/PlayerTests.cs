@@ -146,4 +146,45 @@ public sealed class PlayerTests
         range.Host.StepFrame();
         return zombie;
     }
+
+    [Fact]
+    public void The_real_pistol_refuses_the_change_while_it_shoots_and_accepts_it_from_idle()
+    {
+        var pistol = range.Player.GetUsingGun()!;
+        Assert.Equal(QVGun.Glock, range.Player.GetUsingGunName());
+        range.Host.StepSeconds(1.5f);
+
+        var firearm = (CSFirearm)pistol;
+        Assert.True(firearm.IsAnimating(firearm.idleID));
+        range.Press("btnFire");
+        range.Host.StepFrames(2);
+        Assert.False(firearm.IsAnimating(firearm.idleID));
+        range.Click("btnChangeWeapon");
+        Assert.Same(pistol, range.Player.GetUsingGun());
+        range.Release("btnFire");
+
+        range.Host.StepSeconds(1.5f);
+        range.Click("btnChangeWeapon");
+        Assert.Equal(QVGun.P90, range.Player.GetUsingGunName());
+        Assert.Equal(range.Save.GetGunSave(QVGun.P90)!.currentBullet, range.Controller.GetUsingGunAvailableBullets());
+    }
+
+    [Fact]
+    public void Emptying_the_real_scoped_rifle_while_zoomed_widens_the_view()
+    {
+        var scoped = new RangeWorld(profile: "{\"arrListOwnGun\":[{\"name\":7,\"equipped\":true,\"currentStarIdx\":0,\"currentBullet\":90,\"equipSlot\":1}]}");
+        Assert.Equal(QVGun.AK47VIP, scoped.Player.GetUsingGunName());
+        scoped.Host.StepSeconds(1.5f);
+        scoped.Click("btnAim");
+        scoped.Host.StepSeconds(0.6f);
+        Assert.Equal(30f, Camera.Main!.FieldOfView, 3);
+
+        scoped.Host.KeyDown(Holdout.Engine.Input.Key.Space);
+        scoped.Host.StepUntil(() => !scoped.Player.aiming, 60 * 30, "the scope to come off");
+        scoped.Host.KeyUp(Holdout.Engine.Input.Key.Space);
+        scoped.Host.StepSeconds(0.3f);
+
+        Assert.Equal(60f, Camera.Main!.FieldOfView, 3);
+        Assert.Equal("0/", scoped.Hud.txtAmmo1!.GetText());
+    }
 }

@@ -8,8 +8,6 @@ using Holdout.Game.Combat.Effects;
 using Holdout.Game.Combat.Player;
 using Holdout.Game.Content.Hud;
 using Holdout.Game.Content.Player;
-using Holdout.Game.Core;
-using Holdout.Game.Data;
 
 namespace Holdout.Game.Content.Scenes.Range;
 
@@ -34,23 +32,11 @@ public static class RangeScene
 
     private static void Build(World world)
     {
-        BuildServices();
+        GameServices.Build();
         Lighting(world);
         RangeProps.Build();
         HudLayout.Build(out var aim);
         BuildPlayer(aim);
-    }
-
-    /// <summary>What a play scene needs running: configuration, action runner, pools, resources, sound and the controller.</summary>
-    private static void BuildServices()
-    {
-        var services = new GameObject("GameServices");
-        services.AddComponent<CSConfigurator>();
-        services.AddComponent<CSInvoker>();
-        services.AddComponent<CSPool>();
-        services.AddComponent<CSSoundPlayer>();
-        services.AddComponent<CSResourceLoader>();
-        new GameObject("CSController").AddComponent<CSController>();
     }
 
     private static void Lighting(World world)
