@@ -25,7 +25,7 @@ public sealed record CSAutoPlayStyle(
     {
         CSAutoPlaySkill.Weak => new(55f, 5f, 1.1f, 3f, 1.05f, 30f, false, false),
         CSAutoPlaySkill.Medium => new(130f, 1.6f, 0.45f, 2f, 1.3f, 22f, true, true),
-        CSAutoPlaySkill.Strong => new(320f, 0.25f, 0.12f, 1.2f, 1.35f, 16f, true, true),
+        CSAutoPlaySkill.Strong => new(320f, 0.25f, 0.12f, 1.2f, 1.55f, 24f, true, true),
         _ => new(0f, 0f, float.PositiveInfinity, 0f, 0f, 0f, false, false),
     };
 }

@@ -196,7 +196,8 @@ public sealed class CSAutoPlayer : Behaviour
         Drag(aim, turn);
         // Better players hold their fire until the spread of the gun no longer wastes the clip.
         Fire(targetSeen >= style.ReactionSeconds && toTarget.Length() <= style.FireRange
-            && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null);
+            && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null
+            && InSight(camera.Transform.Position, target));
     }
 
     private void Drag(CSFPSAimInput aim, Vector2 degrees)
@@ -254,22 +255,35 @@ public sealed class CSAutoPlayer : Behaviour
         return go.Transform is RectTransform rect ? World.UI.CanvasToScreen(rect.CanvasCenter) : Vector2.Zero;
     }
 
+    /// <summary>Whether the line to the zombie's aim point first meets that zombie, not a pillar or a car in between.</summary>
+    private bool InSight(Vector3 from, CSBaseZombie zombie)
+    {
+        var to = zombie.Transform.Position + new Vector3(0f, style.AimHeight, 0f) - from;
+        return !World.Physics.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f)
+            || hit.Collider.GameObject.GetComponentInParent<CSBaseZombie>() == zombie;
+    }
+
+    /// <summary>The nearest living zombie in sight; the nearest hidden one when none is in sight.</summary>
     private CSBaseZombie? Nearest(Vector3 from)
     {
-        CSBaseZombie? best = null;
-        var bestDistance = float.PositiveInfinity;
+        CSBaseZombie? seen = null;
+        CSBaseZombie? hidden = null;
+        var seenDistance = float.PositiveInfinity;
+        var hiddenDistance = float.PositiveInfinity;
         foreach (var zombie in zombies)
         {
             if (zombie.IsDead())
                 continue;
             var d = Vector3.DistanceSquared(zombie.Transform.Position, from);
-            if (d < bestDistance)
+            if (InSight(from, zombie))
             {
-                bestDistance = d;
-                best = zombie;
+                if (d < seenDistance)
+                    (seen, seenDistance) = (zombie, d);
             }
+            else if (d < hiddenDistance)
+                (hidden, hiddenDistance) = (zombie, d);
         }
-        return best;
+        return seen ?? hidden;
     }
 
     private int CountNear(float radius)
