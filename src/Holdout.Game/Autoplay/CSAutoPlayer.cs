@@ -266,6 +266,17 @@ public sealed class CSAutoPlayer : Behaviour
     /// <summary>The nearest living zombie in sight; the nearest hidden one when none is in sight.</summary>
     private CSBaseZombie? Nearest(Vector3 from)
     {
+        // The nearest of all, when in sight, is the answer: one ray instead of one for every zombie.
+        CSBaseZombie? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        foreach (var zombie in zombies)
+        {
+            var d = Vector3.DistanceSquared(zombie.Transform.Position, from);
+            if (!zombie.IsDead() && d < nearestDistance)
+                (nearest, nearestDistance) = (zombie, d);
+        }
+        if (nearest is null || InSight(from, nearest))
+            return nearest;
         CSBaseZombie? seen = null;
         CSBaseZombie? hidden = null;
         var seenDistance = float.PositiveInfinity;
