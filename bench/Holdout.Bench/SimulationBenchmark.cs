@@ -24,6 +24,11 @@ internal static class SimulationBenchmark
         var medians = new List<double>();
         var p99s = new List<double>();
         var seconds = new List<double>();
+        // A minute of play first brings the code to its fully optimised compilation, as a player's session has it.
+        var warmUp = MissionRig.Start(level, CSAutoPlaySkill.Medium, seed: 99);
+        warmUp.ArmForLevel();
+        for (var i = 0; i < 60 * 60 && !warmUp.Finished; i++)
+            warmUp.Step();
         for (var run = 0; run < Runs; run++)
         {
             var rig = MissionRig.Start(level, CSAutoPlaySkill.Medium, seed: 1 + run);
