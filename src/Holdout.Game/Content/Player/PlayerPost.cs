@@ -55,10 +55,10 @@ internal static class PlayerPost
     {
         var fill = new GameObject(ViewFillName);
         fill.Transform.SetParent(eye, keepWorld: false);
-        fill.Transform.LocalPosition = new Vector3(0.05f, 0.22f, 0.08f);
+        fill.Transform.LocalPosition = new Vector3(-0.06f, 0.16f, 0.15f);
         var light = fill.AddComponent<Light>();
         light.Color = new Color(0.9f, 0.88f, 0.84f);
-        light.Intensity = 0.7f;
+        light.Intensity = 1.6f;
         light.Range = 1.3f;
     }
 }
