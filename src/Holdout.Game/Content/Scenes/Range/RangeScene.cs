@@ -1,8 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Mathematics;
-using Holdout.Engine.Objects;
-using Holdout.Engine.Rendering;
 using Holdout.Game.Content.Hud;
 using Holdout.Game.Content.Player;
 
