@@ -30,6 +30,9 @@ public sealed class SecureAd : Behaviour
 
     public GameObject? NetworkPanel;
 
+    private readonly WaitForSecondsRealtime checkWait = new(CheckInterval);
+    private Coroutine? watch;
+
     static SecureAd() => StaticResets.Register(() => ins = null);
 
     public static SecureAd? Ins => ins is not null && ins.IsAlive ? ins : null;
@@ -64,8 +67,10 @@ public sealed class SecureAd : Behaviour
 
     protected override void Update()
     {
-        if (!networkPanelReadyToOpen)
-            StartCoroutine(Check());
+        // One long-lived routine runs the checks, so a check allocates nothing; deactivation stops it, the next frame
+        // active starts it again.
+        if (watch is not { IsDone: false })
+            watch = StartCoroutine(Watch());
     }
 
     public void check_time_timescale() =>
@@ -74,10 +79,33 @@ public sealed class SecureAd : Behaviour
     /// <summary>Bound to the retry button of the no-connection panel.</summary>
     public void RetryForNetwork() => StartCoroutine(Check());
 
+    /// <summary>Starts a check on each frame the flag is down, as a fresh routine per check would.</summary>
+    private IEnumerator Watch()
+    {
+        while (true)
+        {
+            if (networkPanelReadyToOpen || !Enabled)
+            {
+                yield return null;
+                continue;
+            }
+            networkPanelReadyToOpen = true;
+            yield return checkWait;
+            ApplyNetworkState();
+            // The next check starts on the next frame, not in the frame this one ended.
+            yield return null;
+        }
+    }
+
     private IEnumerator Check()
     {
         networkPanelReadyToOpen = true;
-        yield return new WaitForSecondsRealtime(CheckInterval);
+        yield return checkWait;
+        ApplyNetworkState();
+    }
+
+    private void ApplyNetworkState()
+    {
         if (World.Platform.IsNetworkReachable)
         {
             check_time_timescale();
