@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly HashSet<Key> pressedThisFrame = [];
     private readonly HashSet<Key> releasedThisFrame = [];
     private readonly Dictionary<int, PointerState> pointers = [];
+    // Released pointers' states, reused by later presses so a press allocates nothing.
+    private readonly Stack<PointerState> spare = [];
     private readonly System.Text.StringBuilder typed = new();
 
     /// <summary>Events applied this frame, in order, for the UI to route.</summary>
@@ -64,13 +66,19 @@ public sealed class InputState
         switch (e.Kind)
         {
             case InputEventKind.PointerDown:
-                pointers[e.PointerId] = new PointerState(e.PointerId, e.Position);
+                if (!pointers.TryGetValue(e.PointerId, out var pressed))
+                {
+                    pressed = spare.Count > 0 ? spare.Pop() : new PointerState();
+                    pointers.Add(e.PointerId, pressed);
+                }
+                pressed.Press(e.PointerId, e.Position);
                 if (e.PointerId == 0)
                     MousePosition = e.Position;
                 break;
             case InputEventKind.PointerUp:
-                if (!pointers.Remove(e.PointerId))
+                if (!pointers.Remove(e.PointerId, out var released))
                     return;
+                spare.Push(released);
                 break;
             case InputEventKind.PointerMove:
                 if (pointers.TryGetValue(e.PointerId, out var p))
@@ -108,7 +116,10 @@ public sealed class InputState
     private void ReleaseAll()
     {
         foreach (var p in pointers.Values)
+        {
             frameEvents.Add(InputEvent.Up(p.Id, p.Position));
+            spare.Push(p);
+        }
         pointers.Clear();
         foreach (var k in held)
             releasedThisFrame.Add(k);
