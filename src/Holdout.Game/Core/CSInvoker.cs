@@ -17,6 +17,11 @@ public sealed class CSInvoker : Behaviour
     public readonly List<ActionData> listActions = [];
     public readonly List<ActionData> listActionsToAdd = [];
 
+    // End-of-frame actions wait here for one long-lived routine, so deferring one allocates nothing.
+    private List<LaterAction> laterActions = [];
+    private List<LaterAction> laterRunning = [];
+    private Coroutine? laterRoutine;
+
     static CSInvoker() => StaticResets.Register(() => ins = null);
 
     /// <summary>One scheduled call: its action, the value passed and the real seconds still to wait.</summary>
@@ -37,9 +42,9 @@ public sealed class CSInvoker : Behaviour
 
     public static void invokeLaterFrame(Action<object?> action, object? param) => Instance().insInvokeLaterFrame(action, param);
 
-    public void insInvokeLaterFrame(Action action) => StartOrDefer(invokeLater(action));
+    public void insInvokeLaterFrame(Action action) => Defer(new LaterAction(action, null, null));
 
-    public void insInvokeLaterFrame(Action<object?> action, object? param) => StartOrDefer(invokeLater(action, param));
+    public void insInvokeLaterFrame(Action<object?> action, object? param) => Defer(new LaterAction(null, action, param));
 
     public IEnumerator invokeLater(Action action)
     {
@@ -87,18 +92,57 @@ public sealed class CSInvoker : Behaviour
         }
     }
 
-    private void StartOrDefer(IEnumerator routine)
+    private void Defer(LaterAction later)
     {
-        if (IsActiveAndEnabled)
-            StartCoroutine(routine);
-        else
-            World.AtEndOfFrame(() => Drain(routine));
+        if (!IsActiveAndEnabled)
+        {
+            World.AtEndOfFrame(later.Run);
+            return;
+        }
+        laterActions.Add(later);
+        if (laterRoutine is not { IsDone: false })
+            laterRoutine = StartCoroutine(RunLaterActions());
     }
 
-    private static void Drain(IEnumerator routine)
+    private IEnumerator RunLaterActions()
     {
-        while (routine.MoveNext())
+        while (true)
         {
+            yield return WaitForEndOfFrame.Instance;
+            // Actions deferred by these ones wait for the next frame's end.
+            (laterRunning, laterActions) = (laterActions, laterRunning);
+            try
+            {
+                foreach (var later in laterRunning)
+                    later.Run();
+            }
+            finally
+            {
+                laterRunning.Clear();
+            }
+        }
+    }
+
+    private readonly record struct LaterAction(Action? Plain, Action<object?>? WithValue, object? Value)
+    {
+        public void Run()
+        {
+            if (Plain is not null)
+                CSInvoker.Run(Plain);
+            else
+                CSInvoker.Run(WithValue!, Value);
+        }
+    }
+
+    private static void Run(Action<object?> action, object? param)
+    {
+        try
+        {
+            action(param);
+        }
+        catch (Exception e)
+        {
+            Log.Current.Exception(e, "End-of-frame action failed");
         }
     }
 
