@@ -91,18 +91,21 @@ public sealed partial class CSIngameHUD
         }
     }
 
+    private Action? hideFlare;
+
     /// <summary>The muzzle flash shows for this frame only.</summary>
     public void DrawFlare()
     {
         if (imgFlare is null)
             return;
-        var flare = imgFlare.GameObject;
-        flare.SetActive(true);
-        CSInvoker.invokeLaterFrame(() =>
-        {
-            if (flare.IsAlive)
-                flare.SetActive(false);
-        });
+        imgFlare.GameObject.SetActive(true);
+        CSInvoker.invokeLaterFrame(hideFlare ??= HideFlare);
+    }
+
+    private void HideFlare()
+    {
+        if (imgFlare?.GameObject is { IsAlive: true } flare)
+            flare.SetActive(false);
     }
 
     private void PoolCameraBlood()
