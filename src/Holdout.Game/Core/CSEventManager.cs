@@ -12,6 +12,9 @@ public static class CSEventManager
     public static readonly Dictionary<string, List<Action<object?>>> listEventListener = new(StringComparer.Ordinal);
     public static readonly Dictionary<string, object?> eventPool = new(StringComparer.Ordinal);
 
+    // Snapshot lists reused by fires, one per nesting level, so a fire allocates nothing.
+    private static readonly Stack<List<Action<object?>>> spareSnapshots = new();
+
     static CSEventManager() => StaticResets.Register(Reset);
 
     private static void Reset()
@@ -26,17 +29,26 @@ public static class CSEventManager
         if (list.Count > 0)
         {
             // Handlers enable objects that register during the fire; deliver to the listeners present when it began.
-            var snapshot = list.ToArray();
-            foreach (var listener in snapshot)
+            var snapshot = spareSnapshots.Count > 0 ? spareSnapshots.Pop() : [];
+            snapshot.AddRange(list);
+            try
             {
-                try
+                foreach (var listener in snapshot)
                 {
-                    listener(data);
+                    try
+                    {
+                        listener(data);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Current.Exception(e, $"Listener of {eventName} failed");
+                    }
                 }
-                catch (Exception e)
-                {
-                    Log.Current.Exception(e, $"Listener of {eventName} failed");
-                }
+            }
+            finally
+            {
+                snapshot.Clear();
+                spareSnapshots.Push(snapshot);
             }
         }
         if (storeInPool)
