@@ -13,6 +13,9 @@ public sealed class CSHoldDownableButton : UiBehaviour
     public readonly List<Action> listActionHoldDown = [];
     public readonly List<Action> listActionRelease = [];
 
+    // Actions run over a copy, as they may add or remove actions; the copy is reused unless a run is nested.
+    private readonly List<Action> running = [];
+    private bool runningInUse;
     private HoldButton? button;
     private bool pointerHeld;
     private bool keyHeld;
@@ -30,17 +33,9 @@ public sealed class CSHoldDownableButton : UiBehaviour
 
     protected override void OnDisable() => ReleaseFromKey();
 
-    public void OnPress()
-    {
-        foreach (var action in listActionHoldDown.ToArray())
-            action();
-    }
+    public void OnPress() => RunAll(listActionHoldDown);
 
-    public void OnRelease()
-    {
-        foreach (var action in listActionRelease.ToArray())
-            action();
-    }
+    public void OnRelease() => RunAll(listActionRelease);
 
     /// <summary>A key went down for this button; the caller has checked that the button can be pressed now.</summary>
     public void PressFromKey()
@@ -59,6 +54,28 @@ public sealed class CSHoldDownableButton : UiBehaviour
         keyHeld = false;
         if (!pointerHeld)
             OnRelease();
+    }
+
+    private void RunAll(List<Action> actions)
+    {
+        if (runningInUse)
+        {
+            foreach (var action in actions.ToArray())
+                action();
+            return;
+        }
+        runningInUse = true;
+        running.AddRange(actions);
+        try
+        {
+            foreach (var action in running)
+                action();
+        }
+        finally
+        {
+            running.Clear();
+            runningInUse = false;
+        }
     }
 
     private HoldButton Bind()
