@@ -24,13 +24,36 @@ public sealed class CSInvoker : Behaviour
 
     static CSInvoker() => StaticResets.Register(() => ins = null);
 
-    /// <summary>One scheduled call: its action, the value passed and the real seconds still to wait.</summary>
-    public sealed class ActionData(Action<object?> action, object? param, float time)
+    /// <summary>
+    /// One scheduled call: its action (with the value passed, or a parameterless one) and the real seconds still to
+    /// wait. Records are reused once their call has run.
+    /// </summary>
+    public sealed class ActionData
     {
-        public Action<object?> action { get; } = action;
-        public object? param { get; } = param;
-        public float time { get; set; } = time;
+        public Action<object?>? action { get; private set; }
+        public Action? plainAction { get; private set; }
+        public object? param { get; private set; }
+        public float time { get; set; }
+
+        internal ActionData Set(Action<object?>? withValue, Action? plain, object? value, float delay)
+        {
+            action = withValue;
+            plainAction = plain;
+            param = value;
+            time = delay;
+            return this;
+        }
+
+        internal void Run()
+        {
+            if (plainAction is not null)
+                plainAction();
+            else
+                action?.Invoke(param);
+        }
     }
+
+    private readonly Stack<ActionData> spareActions = new();
 
     protected override void Awake()
     {
@@ -58,11 +81,14 @@ public sealed class CSInvoker : Behaviour
         Run(() => action(param));
     }
 
-    public static void invoke(Action action, float time, object? param = null) => Instance().inInvoke(_ => action(), param, time);
+    public static void invoke(Action action, float time, object? param = null) => Instance().Schedule(null, action, param, time);
 
     public static void invoke(Action<object?> action, float time, object? param) => Instance().inInvoke(action, param, time);
 
-    public void inInvoke(Action<object?> action, object? param, float time) => listActionsToAdd.Add(new ActionData(action, param, time));
+    public void inInvoke(Action<object?> action, object? param, float time) => Schedule(action, null, param, time);
+
+    private void Schedule(Action<object?>? withValue, Action? plain, object? param, float time) =>
+        listActionsToAdd.Add((spareActions.Count > 0 ? spareActions.Pop() : new ActionData()).Set(withValue, plain, param, time));
 
     protected override void Update()
     {
@@ -83,11 +109,15 @@ public sealed class CSInvoker : Behaviour
             i--;
             try
             {
-                a.action(a.param);
+                a.Run();
             }
             catch (Exception e)
             {
                 Log.Current.Exception(e, "Scheduled action failed");
+            }
+            finally
+            {
+                spareActions.Push(a.Set(null, null, null, 0f));
             }
         }
     }
