@@ -31,6 +31,10 @@ public sealed class CSBulletRenderer : Behaviour
     /// <summary>The next shot draws nothing.</summary>
     public bool hideBullet;
 
+    // Each pooled tracer's fade callbacks, made once, so a shot allocates nothing.
+    private readonly Dictionary<LineRenderer, TracerFade> fades = [];
+    private Action<object?>? putBackHole;
+
     protected override void Start()
     {
         resBullet = Resource(QVResName.BulletLine);
@@ -78,12 +82,17 @@ public sealed class CSBulletRenderer : Behaviour
         line.PositionCount = 2;
         line.SetPosition(0, (barrel ?? Transform).Position);
         line.SetPosition(1, ray.Origin + ray.Direction * TracerLength);
-        World.Tweens.To(() => line.EndColor, c => line.EndColor = c, line.StartColor, TracerFadeTime)
+        if (!fades.TryGetValue(line, out var fade))
+        {
+            fade = new TracerFade(this, line);
+            fades.Add(line, fade);
+        }
+        World.Tweens.To(fade.Get, fade.Set, line.StartColor, TracerFadeTime)
             .SetTarget(line)
-            .OnComplete(() => ReuseBullet(line));
+            .OnComplete(fade.Done);
     }
 
-    private static void DrawHole(CSPool pool, GameObject res, CSHitInfo hitInfo)
+    private void DrawHole(CSPool pool, GameObject res, CSHitInfo hitInfo)
     {
         var hole = pool.getGameObject(res);
         var hit = hitInfo.rayCastInfo;
@@ -91,7 +100,13 @@ public sealed class CSBulletRenderer : Behaviour
         hole.Transform.LookAt(hit.Point + hit.Normal);
         // Sparks fly from the impact, once the hole stands where it was made.
         hole.GetComponentInChildren<ParticleBurst>()?.Emit();
-        CSInvoker.invoke(() => pool.putBackInPool(res, hole), HoleLifeTime);
+        CSInvoker.invoke(putBackHole ??= PutBackHole, HoleLifeTime, hole);
+    }
+
+    private void PutBackHole(object? hole)
+    {
+        if (CSPool.Ins is { } pool && resBulletHole is not null && hole is GameObject go)
+            pool.putBackInPool(resBulletHole, go);
     }
 
     private GameObject? Resource(QVResName name) =>
@@ -106,5 +121,19 @@ public sealed class CSBulletRenderer : Behaviour
                 return path;
         }
         return "";
+    }
+
+    private sealed class TracerFade
+    {
+        public TracerFade(CSBulletRenderer owner, LineRenderer line)
+        {
+            Get = () => line.EndColor;
+            Set = c => line.EndColor = c;
+            Done = () => owner.ReuseBullet(line);
+        }
+
+        public Func<Color> Get { get; }
+        public Action<Color> Set { get; }
+        public Action Done { get; }
     }
 }
