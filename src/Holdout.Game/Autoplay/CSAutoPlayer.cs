@@ -3,6 +3,7 @@ using Holdout.Engine;
 using Holdout.Engine.Input;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
+using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 using Holdout.Game.Combat.Aim;
@@ -28,6 +29,8 @@ public sealed class CSAutoPlayer : Behaviour
     private const float CrowdRadius = 9f;
     private const int CrowdSize = 4;
     private const float HurtRatio = 0.4f;
+    private const float CreeperUrgency = 0.6f;
+    private const float SwitchMargin = 0.75f;
 
     private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
     private bool missionStarted;
@@ -45,6 +48,7 @@ public sealed class CSAutoPlayer : Behaviour
     private float targetSeen;
     private Vector2 aimError;
     private readonly List<CSBaseZombie> zombies = [];
+    private readonly List<Collider> colliders = [];
 
     public int Level { get; set; } = 1;
 
@@ -167,10 +171,11 @@ public sealed class CSAutoPlayer : Behaviour
         var aim = World.FindObjectOfType<CSFPSAimInput>();
         if (camera is null || aim is null)
             return;
-        var nearest = Nearest(camera.Transform.Position);
-        if (nearest != target)
+        var eye = camera.Transform.Position;
+        var chosen = ChooseTarget(eye);
+        if (chosen != target)
         {
-            target = nearest;
+            target = chosen;
             targetSeen = 0f;
             aimError = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f)) * style.AimErrorDegrees;
         }
@@ -180,7 +185,7 @@ public sealed class CSAutoPlayer : Behaviour
             return;
         }
         targetSeen += World.Time.UnscaledDeltaTime;
-        var toTarget = target.Transform.Position + new Vector3(0f, style.AimHeight, 0f) - camera.Transform.Position;
+        var toTarget = AimPoint(target) - eye;
         var wanted = new Vector2(
             MathF.Atan2(toTarget.X, toTarget.Z) * Geometry.Rad2Deg,
             MathF.Atan2(toTarget.Y, new Vector2(toTarget.X, toTarget.Z).Length()) * Geometry.Rad2Deg) + aimError;
@@ -191,7 +196,7 @@ public sealed class CSAutoPlayer : Behaviour
         // Better players hold their fire until the spread of the gun no longer wastes the clip.
         Fire(targetSeen >= style.ReactionSeconds && toTarget.Length() <= style.FireRange
             && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null
-            && InSight(camera.Transform.Position, target));
+            && InSight(eye, target));
     }
 
     private void Drag(CSFPSAimInput aim, Vector2 degrees)
@@ -249,36 +254,67 @@ public sealed class CSAutoPlayer : Behaviour
         return go.Transform is RectTransform rect ? World.UI.CanvasToScreen(rect.CanvasCenter) : Vector2.Zero;
     }
 
+    /// <summary>Where a player of this skill aims on the zombie: the head when skilled, else the chest, wherever the
+    /// body is (standing, crawling on legs shot away, or scuttling low as a creeper).</summary>
+    private Vector3 AimPoint(CSBaseZombie zombie)
+    {
+        zombie.GameObject.GetComponentsInChildren(colliders);
+        Collider? head = null;
+        Collider? chest = null;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger)
+                continue;
+            var name = c.Transform.Name;
+            if (name.Contains("head", StringComparison.OrdinalIgnoreCase))
+                head ??= c;
+            else if (name.Contains("spine", StringComparison.OrdinalIgnoreCase))
+                chest ??= c;
+        }
+        colliders.Clear();
+        var part = style.AimsAtHead ? head ?? chest : chest ?? head;
+        return part?.Bounds.Center ?? zombie.Transform.Position + Vector3.UnitY;
+    }
+
     /// <summary>Whether the line to the zombie's aim point first meets that zombie, not a pillar or a car in between.</summary>
     private bool InSight(Vector3 from, CSBaseZombie zombie)
     {
-        var to = zombie.Transform.Position + new Vector3(0f, style.AimHeight, 0f) - from;
-        return !World.Physics.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f)
-            || hit.Collider.GameObject.GetComponentInParent<CSBaseZombie>() == zombie;
+        var to = AimPoint(zombie) - from;
+        return World.Physics.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f)
+            && hit.Collider.GameObject.GetComponentInParent<CSBaseZombie>() == zombie;
     }
 
-    /// <summary>The nearest living zombie in sight; the nearest hidden one when none is in sight.</summary>
-    private CSBaseZombie? Nearest(Vector3 from)
+    /// <summary>
+    /// The most pressing zombie in sight: the nearest, a creeper counting as nearer for its speed. The current target is
+    /// kept until another is clearly more pressing, so two zombies at a like distance do not make the aim dither.
+    /// When none is in sight, the nearest hidden one, to be ready when it steps out.
+    /// </summary>
+    private CSBaseZombie? ChooseTarget(Vector3 from)
     {
         CSBaseZombie? seen = null;
         CSBaseZombie? hidden = null;
-        var seenDistance = float.PositiveInfinity;
-        var hiddenDistance = float.PositiveInfinity;
+        var seenThreat = float.PositiveInfinity;
+        var hiddenThreat = float.PositiveInfinity;
+        var currentThreat = float.PositiveInfinity;
         // One list reused every frame: the search runs each frame of a mission.
         World.FindObjectsOfType(zombies);
         foreach (var zombie in zombies)
         {
             if (zombie.IsDead())
                 continue;
-            var d = Vector3.DistanceSquared(zombie.Transform.Position, from);
+            var threat = Vector3.Distance(zombie.Transform.Position, from) * (zombie is CSCreeper ? CreeperUrgency : 1f);
             if (InSight(from, zombie))
             {
-                if (d < seenDistance)
-                    (seen, seenDistance) = (zombie, d);
+                if (zombie == target)
+                    currentThreat = threat;
+                if (threat < seenThreat)
+                    (seen, seenThreat) = (zombie, threat);
             }
-            else if (d < hiddenDistance)
-                (hidden, hiddenDistance) = (zombie, d);
+            else if (threat < hiddenThreat)
+                (hidden, hiddenThreat) = (zombie, threat);
         }
+        if (seen is not null && currentThreat < float.PositiveInfinity && seenThreat > currentThreat * SwitchMargin)
+            return target;
         return seen ?? hidden;
     }
 
