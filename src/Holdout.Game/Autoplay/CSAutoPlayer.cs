@@ -31,6 +31,7 @@ public sealed class CSAutoPlayer : Behaviour
     private const float HurtRatio = 0.4f;
     private const float CreeperUrgency = 0.6f;
     private const float SwitchMargin = 0.75f;
+    private const string SoreName = "vulnerableSpot";
 
     private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
     private bool missionStarted;
@@ -185,7 +186,7 @@ public sealed class CSAutoPlayer : Behaviour
             return;
         }
         targetSeen += World.Time.UnscaledDeltaTime;
-        var toTarget = AimPoint(target) - eye;
+        var toTarget = AimPoint(eye, target, out var inSight) - eye;
         var wanted = new Vector2(
             MathF.Atan2(toTarget.X, toTarget.Z) * Geometry.Rad2Deg,
             MathF.Atan2(toTarget.Y, new Vector2(toTarget.X, toTarget.Z).Length()) * Geometry.Rad2Deg) + aimError;
@@ -196,7 +197,7 @@ public sealed class CSAutoPlayer : Behaviour
         // Better players hold their fire until the spread of the gun no longer wastes the clip.
         Fire(targetSeen >= style.ReactionSeconds && toTarget.Length() <= style.FireRange
             && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null
-            && InSight(eye, target));
+            && inSight);
     }
 
     private void Drag(CSFPSAimInput aim, Vector2 degrees)
@@ -254,34 +255,56 @@ public sealed class CSAutoPlayer : Behaviour
         return go.Transform is RectTransform rect ? World.UI.CanvasToScreen(rect.CanvasCenter) : Vector2.Zero;
     }
 
-    /// <summary>Where a player of this skill aims on the zombie: the head when skilled, else the chest, wherever the
-    /// body is (standing, crawling on legs shot away, or scuttling low as a creeper).</summary>
-    private Vector3 AimPoint(CSBaseZombie zombie)
+    /// <summary>
+    /// Where a player of this skill aims on the zombie: on a zombie hurt only through its sores, the sore in view; else
+    /// the head when skilled and the chest otherwise, wherever the body is (standing, crawling on legs shot away, or
+    /// scuttling low as a creeper).
+    /// </summary>
+    /// <param name="seen">Whether the line to that point first meets that zombie (on a sore, that sore), not a pillar or
+    /// a car in between.</param>
+    private Vector3 AimPoint(Vector3 from, CSBaseZombie zombie, out bool seen)
     {
         zombie.GameObject.GetComponentsInChildren(colliders);
         Collider? head = null;
         Collider? chest = null;
+        Collider? firstSore = null;
+        Collider? soreInView = null;
         foreach (var c in colliders)
         {
             if (c.IsTrigger)
                 continue;
             var name = c.Transform.Name;
-            if (name.Contains("head", StringComparison.OrdinalIgnoreCase))
+            if (name.Contains(SoreName, StringComparison.Ordinal))
+            {
+                firstSore ??= c;
+                if (soreInView is null && Meets(from, c.Bounds.Center, c))
+                    soreInView = c;
+            }
+            else if (name.Contains("head", StringComparison.OrdinalIgnoreCase))
                 head ??= c;
             else if (name.Contains("spine", StringComparison.OrdinalIgnoreCase))
                 chest ??= c;
         }
         colliders.Clear();
+        if (firstSore is not null)
+        {
+            seen = soreInView is not null;
+            return (soreInView ?? firstSore).Bounds.Center;
+        }
         var part = style.AimsAtHead ? head ?? chest : chest ?? head;
-        return part?.Bounds.Center ?? zombie.Transform.Position + Vector3.UnitY;
+        var point = part?.Bounds.Center ?? zombie.Transform.Position + Vector3.UnitY;
+        seen = Meets(from, point, null, zombie);
+        return point;
     }
 
-    /// <summary>Whether the line to the zombie's aim point first meets that zombie, not a pillar or a car in between.</summary>
-    private bool InSight(Vector3 from, CSBaseZombie zombie)
+    /// <summary>Whether a shot from <paramref name="from"/> at <paramref name="point"/> first meets the given collider,
+    /// or any collider of the given zombie.</summary>
+    private bool Meets(Vector3 from, Vector3 point, Collider? part, CSBaseZombie? zombie = null)
     {
-        var to = AimPoint(zombie) - from;
-        return World.Physics.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f)
-            && hit.Collider.GameObject.GetComponentInParent<CSBaseZombie>() == zombie;
+        var to = point - from;
+        if (!World.Physics.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f))
+            return false;
+        return part is not null ? hit.Collider == part : hit.Collider.GameObject.GetComponentInParent<CSBaseZombie>() == zombie;
     }
 
     /// <summary>
@@ -303,7 +326,8 @@ public sealed class CSAutoPlayer : Behaviour
             if (zombie.IsDead())
                 continue;
             var threat = Vector3.Distance(zombie.Transform.Position, from) * (zombie is CSCreeper ? CreeperUrgency : 1f);
-            if (InSight(from, zombie))
+            AimPoint(from, zombie, out var inSight);
+            if (inSight)
             {
                 if (zombie == target)
                     currentThreat = threat;
