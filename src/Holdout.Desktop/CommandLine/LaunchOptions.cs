@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
     /// <summary>Every level played by the scripted player at each skill, headless, one result line per run.</summary>
     public bool Balance { get; init; }
 
+    /// <summary>The first and last level a balance run plays; null plays them all.</summary>
+    public (int First, int Last)? Levels { get; init; }
+
     /// <summary>Print at exit whether the native Raylib library was loaded into the process (for tests).</summary>
     public bool ReportNative { get; init; }
 }

@@ -37,6 +37,7 @@ public sealed class CSAutoPlayer : Behaviour
     private bool missionStarted;
     private bool missionResolved;
     private bool armed;
+    private float startedAt;
     private float lastSwitch = float.NegativeInfinity;
     private bool aimHeld;
     private Vector2 aimPointer;
@@ -65,6 +66,12 @@ public sealed class CSAutoPlayer : Behaviour
 
     /// <summary>The result of the played mission once the game has returned to the menu.</summary>
     public CSMissionResultData? Result { get; private set; }
+
+    /// <summary>Seconds from the tap on the start prompt to the end of the mission.</summary>
+    public float MissionSeconds { get; private set; }
+
+    /// <summary>The share of health the HUD showed when the mission ended, from 0 to 1.</summary>
+    public float HealthLeft { get; private set; }
 
     protected override void Awake() => World.DontDestroyOnLoad(GameObject);
 
@@ -111,10 +118,15 @@ public sealed class CSAutoPlayer : Behaviour
             }
             missionStarted = hud.Tuts is null || !hud.Tuts.ActiveInHierarchy;
             lastSwitch = (float)World.Time.RealtimeSinceStartup;
+            startedAt = lastSwitch;
             return;
         }
-        if (CSController.Ins?.missionFinished == true)
+        if (CSController.Ins?.missionFinished == true && !missionResolved)
+        {
             missionResolved = true;
+            MissionSeconds = (float)World.Time.RealtimeSinceStartup - startedAt;
+            HealthLeft = hud.hpSlider?.Value ?? 0f;
+        }
         if (missionResolved || !hud.GameObject.ActiveInHierarchy || hud.IsInputLocked)
         {
             Fire(false);
