@@ -7,10 +7,13 @@ using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 using Holdout.Game.Combat.Aim;
+using Holdout.Game.Combat.Player;
 using Holdout.Game.Core;
+using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus.Texts;
+using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Autoplay;
@@ -38,6 +41,7 @@ public sealed class CSAutoPlayer : Behaviour
     private bool missionResolved;
     private bool armed;
     private float startedAt;
+    private bool threatInReach;
     private float lastSwitch = float.NegativeInfinity;
     private bool aimHeld;
     private Vector2 aimPointer;
@@ -149,30 +153,64 @@ public sealed class CSAutoPlayer : Behaviour
             Tap(change.GameObject);
             return;
         }
-        if (hud.txtAmmo1N?.Value == "0/")
-        {
-            Fire(false);
-            if (hud.txtAmmo2N?.Value == "0")
-            {
-                // An empty gun: the other one first, ammunition only when both are dry.
-                if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other)
-                {
-                    lastSwitch = now;
-                    Tap(other.GameObject);
-                }
-                else if (style.BuysAmmo && hud.btnBuyAmmo is { } buy)
-                    Tap(buy.GameObject);
-            }
-            else if (hud.btnReload is { } reload)
-                Tap(reload.GameObject);
+        if (Ammunition(hud, now))
             return;
-        }
         if (!style.UsesItems)
             return;
         if (hud.hpSlider is { } hp && hp.Value < HurtRatio && hud.btnMedkit is { } medkit && HasAny(hud.txtMedkit))
             Tap(medkit.GameObject);
         else if (CountNear(CrowdRadius) >= CrowdSize && hud.btnGrenade is { } grenade && grenade.IsInteractable() && HasAny(hud.txtGrenade))
             Tap(grenade.GameObject);
+    }
+
+    /// <summary>
+    /// Keeps the gun fed as a careful player does: reloads an empty clip, and a part-used one while nothing is to be shot;
+    /// buys a pack whenever the reserve would not fill the clip again and the purse allows it; takes the other gun when
+    /// both are dry and nothing can be bought. True when it tapped or must wait for the gun.
+    /// </summary>
+    private bool Ammunition(CSIngameHUD hud, float now)
+    {
+        var player = World.FindObjectOfType<CSPlayer>();
+        var clipSize = player?.usingGun?.clipSize ?? 0;
+        var clip = Count(hud.txtAmmo1N);
+        var reserve = Count(hud.txtAmmo2N);
+        var config = player is null ? null : CSConfigurator.Ins.GetGunConfig(player.GetUsingGunName());
+        var canBuy = style.BuysAmmo && hud.btnBuyAmmo is not null && config is not null && CSPlayerSave.Ins.AffordableDollar(config.bulletPrice);
+        if (reserve < clipSize && canBuy)
+        {
+            if (clip == 0)
+                Fire(false);
+            Tap(hud.btnBuyAmmo!.GameObject);
+            return true;
+        }
+        if (clip == 0)
+        {
+            Fire(false);
+            if (reserve > 0 && hud.btnReload is { } reload)
+                Tap(reload.GameObject);
+            else if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other)
+            {
+                lastSwitch = now;
+                Tap(other.GameObject);
+            }
+            return true;
+        }
+        if (!threatInReach && clip < clipSize && reserve > 0 && hud.btnReload is { } early)
+        {
+            Tap(early.GameObject);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A number at the start of a HUD text ("16/" in the clip, "30" in reserve); none reads 0.</summary>
+    private static int Count(Text? text)
+    {
+        var value = text?.Value ?? "";
+        var digits = 0;
+        while (digits < value.Length && char.IsAsciiDigit(value[digits]))
+            digits++;
+        return digits == 0 ? 0 : int.Parse(value.AsSpan(0, digits), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>An item count as the HUD shows it ("x 3"); none left reads "x 0".</summary>
@@ -192,6 +230,7 @@ public sealed class CSAutoPlayer : Behaviour
             targetSeen = 0f;
             aimError = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f)) * style.AimErrorDegrees;
         }
+        threatInReach = false;
         if (target is null)
         {
             Fire(false);
@@ -199,6 +238,7 @@ public sealed class CSAutoPlayer : Behaviour
         }
         targetSeen += World.Time.UnscaledDeltaTime;
         var toTarget = AimPoint(eye, target, out var inSight) - eye;
+        threatInReach = inSight && toTarget.Length() <= style.FireRange;
         var wanted = new Vector2(
             MathF.Atan2(toTarget.X, toTarget.Z) * Geometry.Rad2Deg,
             MathF.Atan2(toTarget.Y, new Vector2(toTarget.X, toTarget.Z).Length()) * Geometry.Rad2Deg) + aimError;
