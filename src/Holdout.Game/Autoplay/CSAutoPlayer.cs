@@ -34,6 +34,7 @@ public sealed class CSAutoPlayer : Behaviour
     private const float HurtRatio = 0.4f;
     private const float CreeperUrgency = 0.6f;
     private const float SwitchMargin = 0.75f;
+    private const float AimCorrectionSeconds = 0.6f;
     private const string SoreName = "vulnerableSpot";
 
     private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
@@ -53,6 +54,7 @@ public sealed class CSAutoPlayer : Behaviour
     private CSBaseZombie? target;
     private float targetSeen;
     private Vector2 aimError;
+    private float aimErrorAge;
     private readonly List<CSBaseZombie> zombies = [];
     private readonly List<Collider> colliders = [];
 
@@ -228,6 +230,13 @@ public sealed class CSAutoPlayer : Behaviour
         {
             target = chosen;
             targetSeen = 0f;
+            aimErrorAge = float.PositiveInfinity;
+        }
+        aimErrorAge += World.Time.UnscaledDeltaTime;
+        if (aimErrorAge >= AimCorrectionSeconds)
+        {
+            // A hand is never quite still: the error is drawn again now and then, as a player corrects after a miss.
+            aimErrorAge = 0f;
             aimError = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f)) * style.AimErrorDegrees;
         }
         threatInReach = false;
