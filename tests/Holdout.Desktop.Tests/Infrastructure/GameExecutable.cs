@@ -33,7 +33,13 @@ internal static class GameExecutable
     public static RunResult RunUnderXvfb(IEnumerable<string> args, TimeSpan? timeout = null)
     {
         Tools.Require("xvfb-run");
-        return RunProcess("xvfb-run", [.. Xvfb.RunArguments(), "dotnet", DllPath, .. args], null, timeout ?? DefaultTimeout);
+        string[] gameArgs = [.. args];
+        for (var attempt = 1; ; attempt++)
+        {
+            var run = RunProcess("xvfb-run", [.. Xvfb.RunArguments(), "dotnet", DllPath, .. gameArgs], null, timeout ?? DefaultTimeout);
+            if (!Xvfb.RefusedTheWindow(run.Output + run.Errors) || attempt == 3)
+                return run;
+        }
     }
 
     internal static ProcessStartInfo StartInfo(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)

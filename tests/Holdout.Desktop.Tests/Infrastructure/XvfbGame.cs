@@ -34,16 +34,23 @@ internal sealed class XvfbGame : IDisposable
     /// <summary>Starts the game and waits until it has shown its first frame.</summary>
     public static XvfbGame Start(params string[] args)
     {
-        var game = new XvfbGame(args);
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            game.WaitForOutput(line => line.StartsWith(ReadyLine, StringComparison.Ordinal), GameExecutable.DefaultTimeout);
-            return game;
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
+            var game = new XvfbGame(args);
+            try
+            {
+                game.WaitForOutput(line => line.StartsWith(ReadyLine, StringComparison.Ordinal), GameExecutable.DefaultTimeout);
+                return game;
+            }
+            catch (TimeoutException) when (attempt < 3 && Xvfb.RefusedTheWindow(string.Join('\n', game.Output.Concat(game.Errors))))
+            {
+                game.Dispose();
+            }
+            catch
+            {
+                game.Dispose();
+                throw;
+            }
         }
     }
 
