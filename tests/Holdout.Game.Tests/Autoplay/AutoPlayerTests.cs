@@ -64,6 +64,8 @@ public sealed class AutoPlayerTests
     [InlineData(1, 3)]
     [InlineData(2, 5)]
     [InlineData(3, 7)]
+    // The first boomers, which only their sores can hurt.
+    [InlineData(5, 11)]
     public void A_strong_player_wins_each_early_mission_with_the_starting_guns(int level, int seed)
     {
         var mission = new StartUpWorld(seed: seed);
