@@ -147,13 +147,16 @@ public sealed class CSAutoPlayer : Behaviour
     private void UseItems(CSIngameHUD hud)
     {
         var now = (float)World.Time.RealtimeSinceStartup;
-        if (!armed && style.UsesItems && now - lastSwitch > 2.5f && hud.btnChangeWeapon is { } change)
+        if (!armed && style.UsesItems && World.FindObjectOfType<CSPlayer>() is { secondGun: not null } player)
         {
-            // The second slot holds the automatic weapon: better players take it up once the first gun is out.
-            armed = true;
-            lastSwitch = now;
-            Tap(change.GameObject);
-            return;
+            // The second slot holds the automatic weapon: better players take it up once the first gun is out, and
+            // look again until it is in their hands.
+            armed = player.usingGun == player.secondGun;
+            if (!armed && now - lastSwitch > 2.5f && hud.btnChangeWeapon is { } change && Tap(change.GameObject))
+            {
+                lastSwitch = now;
+                return;
+            }
         }
         if (Ammunition(hud, now))
             return;
@@ -190,11 +193,8 @@ public sealed class CSAutoPlayer : Behaviour
             Fire(false);
             if (reserve > 0 && hud.btnReload is { } reload)
                 Tap(reload.GameObject);
-            else if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other)
-            {
+            else if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other && Tap(other.GameObject))
                 lastSwitch = now;
-                Tap(other.GameObject);
-            }
             return true;
         }
         if (!threatInReach && clip < clipSize && reserve > 0 && hud.btnReload is { } early)
@@ -300,14 +300,16 @@ public sealed class CSAutoPlayer : Behaviour
         fireHeld = hold;
     }
 
-    private void Tap(GameObject button)
+    /// <summary>Presses the button unless a finger is still busy with the last tap; true when it pressed.</summary>
+    private bool Tap(GameObject button)
     {
         if (tapCooldown > 0f || pendingTap is not null || !button.ActiveInHierarchy)
-            return;
+            return false;
         pendingTapPoint = ScreenPointOf(button);
         World.Input.Enqueue(InputEvent.Down(TapFinger, pendingTapPoint));
         pendingTap = button;
         tapCooldown = 0.4f;
+        return true;
     }
 
     private Vector2 ScreenPointOf(GameObject go)
