@@ -35,6 +35,7 @@ public sealed class CSAutoPlayer : Behaviour
     private const float CreeperUrgency = 0.6f;
     private const float SwitchMargin = 0.75f;
     private const float AimCorrectionSeconds = 0.6f;
+    private const float SettleSeconds = 0.3f;
     private const string SoreName = "vulnerableSpot";
 
     private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
@@ -43,6 +44,8 @@ public sealed class CSAutoPlayer : Behaviour
     private bool armed;
     private float startedAt;
     private bool threatInReach;
+    private bool switching;
+    private float fireReleasedAt = float.NegativeInfinity;
     private float lastSwitch = float.NegativeInfinity;
     private bool aimHeld;
     private Vector2 aimPointer;
@@ -147,14 +150,18 @@ public sealed class CSAutoPlayer : Behaviour
     private void UseItems(CSIngameHUD hud)
     {
         var now = (float)World.Time.RealtimeSinceStartup;
+        switching = false;
         if (!armed && style.UsesItems && World.FindObjectOfType<CSPlayer>() is { secondGun: not null } player)
         {
-            // The second slot holds the automatic weapon: better players take it up once the first gun is out, and
-            // look again until it is in their hands.
+            // The second slot holds the automatic weapon: better players take it up once the first gun is out. A gun
+            // only goes away while it rests, so they hold their fire a moment first and look until it is in hand.
             armed = player.usingGun == player.secondGun;
-            if (!armed && now - lastSwitch > 2.5f && hud.btnChangeWeapon is { } change && Tap(change.GameObject))
+            if (!armed && now - startedAt > 2.5f)
             {
-                lastSwitch = now;
+                switching = true;
+                Fire(false);
+                if (now - fireReleasedAt > SettleSeconds && hud.btnChangeWeapon is { } change && Tap(change.GameObject))
+                    lastSwitch = now;
                 return;
             }
         }
@@ -256,7 +263,7 @@ public sealed class CSAutoPlayer : Behaviour
         var turn = off.Length() > step ? Vector2.Normalize(off) * step : off;
         Drag(aim, turn);
         // Better players hold their fire until the spread of the gun no longer wastes the clip.
-        Fire(targetSeen >= style.ReactionSeconds && toTarget.Length() <= style.FireRange
+        Fire(!switching && targetSeen >= style.ReactionSeconds && toTarget.Length() <= style.FireRange
             && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null
             && inSight);
     }
@@ -296,7 +303,10 @@ public sealed class CSAutoPlayer : Behaviour
             World.Input.Enqueue(InputEvent.Down(FireFinger, firePoint));
         }
         else
+        {
             World.Input.Enqueue(InputEvent.Up(FireFinger, firePoint));
+            fireReleasedAt = (float)World.Time.RealtimeSinceStartup;
+        }
         fireHeld = hold;
     }
 
