@@ -11,7 +11,7 @@ using RL = Raylib_cs.Raylib;
 namespace Holdout.Bench;
 
 /// <summary>
-/// Draws a <see cref="FrameSnapshot"/> with Raylib calls only: the same meshes with the same shader and uniforms, the
+/// Draws recorded <see cref="FrameSnapshot"/>s with Raylib calls only: the same meshes with the same shader and uniforms, the
 /// same draw calls (instanced where the engine instances), the same line and particle geometry and the same UI
 /// rectangles, sprites and text. It is the floor the engine's drawn frame is compared with.
 /// </summary>
@@ -19,7 +19,7 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
 {
     private static readonly int[] FontSizes = [24, 48, 96];
 
-    private readonly FrameSnapshot frame;
+    private FrameSnapshot frame = null!;
     private readonly Dictionary<MeshKind, Mesh> meshes = [];
     private readonly Dictionary<int, Texture2D> textures = [];
     private readonly Dictionary<(FontFace, int), Font> fonts = [];
@@ -27,11 +27,15 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     private readonly Surface instanced;
     private readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public BareRaylibLoop(FrameSnapshot frame)
+    public BareRaylibLoop()
     {
-        this.frame = frame;
         single = new Surface(LitShaderSource.SingleVertex, false);
         instanced = new Surface(LitShaderSource.InstancedVertex, true);
+    }
+
+    /// <summary>Uploads what a frame draws before it is timed, as the engine had by its measured frames.</summary>
+    public void Prepare(FrameSnapshot frame)
+    {
         foreach (var b in frame.Batches)
         {
             if (!meshes.ContainsKey(b.Mesh))
@@ -56,9 +60,11 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     /// <summary>Draw calls of the 3D part, counted as the engine counts them.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw()
+    /// <summary>Draws a recorded frame; <see cref="Prepare"/> it first.</summary>
+    public void Draw(FrameSnapshot recorded)
     {
-        var f = frame.Source;
+        frame = recorded;
+        var f = frame;
         DrawCalls = 0;
         RL.BeginDrawing();
         RL.ClearBackground(RaylibSpace.Color(f.ClearColor with { A = 1f }));
@@ -293,12 +299,12 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
 
         public Raylib_cs.Material Material;
 
-        public void SetFrame(RenderFrame f)
+        public void SetFrame(FrameSnapshot f)
         {
-            Set("ambient", RaylibSpace.Rgb(f.AmbientColor));
-            Set("lightDirection", f.HasDirectionalLight ? Vector3.Normalize(RaylibSpace.Point(f.DirectionalLight.Direction)) : -Vector3.UnitY);
-            Set("lightColor", f.HasDirectionalLight ? RaylibSpace.Rgb(f.DirectionalLight.Color) : Vector3.Zero);
-            var n = Math.Min(f.PointLights.Count, LitShaderSource.MaxPointLights);
+            Set("ambient", RaylibSpace.Rgb(f.Ambient));
+            Set("lightDirection", f.Sun is { } sun ? Vector3.Normalize(RaylibSpace.Point(sun.Direction)) : -Vector3.UnitY);
+            Set("lightColor", f.Sun is { } lit ? RaylibSpace.Rgb(lit.Color) : Vector3.Zero);
+            var n = Math.Min(f.PointLights.Length, LitShaderSource.MaxPointLights);
             for (var i = 0; i < n; i++)
             {
                 positions[i] = RaylibSpace.Point(f.PointLights[i].Position);
@@ -312,7 +318,7 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
                 RL.SetShaderValueV(shader, locations["pointColor"], colors, ShaderUniformDataType.Vec3, n);
                 RL.SetShaderValueV(shader, locations["pointRange"], ranges, ShaderUniformDataType.Float, n);
             }
-            Set("eyePosition", RaylibSpace.Point(f.Camera.Position));
+            Set("eyePosition", RaylibSpace.Point(f.CameraPosition));
             Set("fogColor", RaylibSpace.Rgb(f.FogColor));
             RL.SetShaderValue(shader, locations["fogRange"], f.Fog ? new Vector2(f.FogStart, f.FogEnd) : new Vector2(1e9f, 2e9f), ShaderUniformDataType.Vec2);
         }

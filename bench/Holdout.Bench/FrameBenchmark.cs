@@ -7,8 +7,9 @@ namespace Holdout.Bench;
 
 /// <summary>
 /// Frame time in a 1280 × 720 window under Xvfb, frame rate unlimited, at a mission's busiest: 30 walkers alive in the
-/// busiest level's scene, the medium scripted player shooting, effects and the HUD. In the same process and window a
-/// bare Raylib loop then draws the last of those frames again; the ratio of the two is the engine's overhead.
+/// busiest level's scene, the medium scripted player shooting, effects and the HUD. Each measured frame is recorded, and
+/// in the same process and window a bare Raylib loop draws the same frames again, block by block between the engine's;
+/// the ratio of the two medians is the engine's overhead.
 /// </summary>
 internal static class FrameBenchmark
 {
@@ -16,6 +17,7 @@ internal static class FrameBenchmark
     private const int Zombies = 30;
     private const int WarmUpFrames = 240;
     private const int Frames = 600;
+    private const int BlockFrames = 50;
 
     public static bool IsChild(string[] args) => args.Length > 0 && args[0] == ChildArg;
 
@@ -28,8 +30,8 @@ internal static class FrameBenchmark
         [
             new($"frame: {Zombies} walkers, shooting, HUD, median", median, "ms", 10),
             new("frame: 99th percentile", ChildProcess.Value(lines, "engineP99Ms"), "ms", 16.7),
-            Info.Of("frame: bare Raylib loop, same frame, median", bare, "ms"),
-            Info.Of("frame: draw calls (3D), engine / bare", ChildProcess.Value(lines, "drawCalls"), "calls"),
+            Info.Of("frame: bare Raylib loop, same frames, median", bare, "ms"),
+            Info.Of("frame: draw calls (3D), median", ChildProcess.Value(lines, "drawCalls"), "calls"),
             new("frame: engine overhead, engine / bare", median / bare, "ratio", 1.25),
         ];
     }
@@ -61,33 +63,48 @@ internal static class FrameBenchmark
         rig.SpawnWalkers(Zombies, undying: true);
         for (var i = 0; i < WarmUpFrames; i++)
             Frame();
-        var engine = new double[Frames];
-        for (var i = 0; i < Frames; i++)
+        // Engine and bare frames alternate in blocks, so that a change in the machine's load falls on both alike.
+        var engine = new List<double>(Frames);
+        var bareTimes = new List<double>(Frames);
+        var calls = new List<double>(Frames);
+        var mismatched = 0;
+        using var bare = new BareRaylibLoop();
+        var block = new List<(FrameSnapshot Frame, int Calls)>(BlockFrames);
+        var first = FrameSnapshot.Capture(collector!.Frame);
+        bare.Prepare(first);
+        for (var i = 0; i < BlockFrames; i++)
+            bare.Draw(first);
+        for (var b = 0; b < Frames / BlockFrames; b++)
         {
-            var t = Stopwatch.GetTimestamp();
-            Frame();
-            engine[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            block.Clear();
+            for (var i = 0; i < BlockFrames; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                Frame();
+                engine.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                // Copied outside the timed span, for the bare loop to draw the very same frames.
+                block.Add((FrameSnapshot.Capture(collector!.Frame), window.DrawCalls));
+                calls.Add(window.DrawCalls);
+            }
+            foreach (var (recorded, _) in block)
+                bare.Prepare(recorded);
+            foreach (var (recorded, engineCalls) in block)
+            {
+                var t = Stopwatch.GetTimestamp();
+                bare.Draw(recorded);
+                bareTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                if (bare.DrawCalls != engineCalls)
+                    mismatched++;
+            }
         }
-        var engineCalls = window.DrawCalls;
         Console.Error.WriteLine($"  frame: {rig.LivingZombies()} walkers alive, {collector!.Frame.Instances.Count} meshes in {collector.Frame.Batches.Count} batches, "
-            + $"{collector.Frame.Ui.Commands.Count} UI commands, {engineCalls} draw calls");
-
-        using var bare = new BareRaylibLoop(FrameSnapshot.Capture(collector.Frame));
-        for (var i = 0; i < WarmUpFrames; i++)
-            bare.Draw();
-        var bareTimes = new double[Frames];
-        for (var i = 0; i < Frames; i++)
-        {
-            var t = Stopwatch.GetTimestamp();
-            bare.Draw();
-            bareTimes[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-        }
-        if (bare.DrawCalls != engineCalls)
-            Console.Error.WriteLine($"  frame: the bare loop made {bare.DrawCalls} draw calls, the engine {engineCalls}");
+            + $"{collector.Frame.Ui.Commands.Count} UI commands, {window.DrawCalls} draw calls in the last frame");
+        if (mismatched > 0)
+            Console.Error.WriteLine($"  frame: the bare loop's draw calls differed from the engine's in {mismatched} frames");
         ChildProcess.Report("engineMedianMs", Samples.Median(engine));
         ChildProcess.Report("engineP99Ms", Samples.Percentile(engine, 99));
         ChildProcess.Report("bareMedianMs", Samples.Median(bareTimes));
-        ChildProcess.Report("drawCalls", engineCalls);
+        ChildProcess.Report("drawCalls", Samples.Median(calls));
         return 0;
     }
 }

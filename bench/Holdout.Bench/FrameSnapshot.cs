@@ -5,6 +5,7 @@ using Holdout.Engine.Raylib;
 using Holdout.Engine.Raylib.Rendering;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
+using EngineColor = Holdout.Engine.Mathematics.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace Holdout.Bench;
@@ -19,7 +20,15 @@ internal sealed class FrameSnapshot
 
     public sealed record Particles(Sprite? Texture, bool Additive, Vector3[] Corners, RlColor[] Colors);
 
-    public required RenderFrame Source { get; init; }
+    public required EngineColor ClearColor { get; init; }
+    public required EngineColor Ambient { get; init; }
+    public required DirectionalLightData? Sun { get; init; }
+    public required PointLightData[] PointLights { get; init; }
+    public required Vector3 CameraPosition { get; init; }
+    public required bool Fog { get; init; }
+    public required EngineColor FogColor { get; init; }
+    public required float FogStart { get; init; }
+    public required float FogEnd { get; init; }
     public required Vector3 Eye { get; init; }
     public required Vector3 Target { get; init; }
     public required Vector3 Up { get; init; }
@@ -55,7 +64,15 @@ internal sealed class FrameSnapshot
         var (lines, lineColors) = LineGeometry(frame, eye);
         return new FrameSnapshot
         {
-            Source = frame,
+            ClearColor = frame.ClearColor,
+            Ambient = frame.AmbientColor,
+            Sun = frame.HasDirectionalLight ? frame.DirectionalLight : null,
+            PointLights = [.. frame.PointLights],
+            CameraPosition = view.Position,
+            Fog = frame.Fog,
+            FogColor = frame.FogColor,
+            FogStart = frame.FogStart,
+            FogEnd = frame.FogEnd,
             Eye = eye,
             Target = RaylibSpace.Point(view.Position + view.Forward),
             Up = RaylibSpace.Point(view.Up),

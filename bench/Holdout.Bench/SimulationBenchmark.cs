@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Holdout.Engine.Hosting;
 using Holdout.Game.Autoplay;
+using Holdout.Game.Core;
 
 namespace Holdout.Bench;
 
@@ -13,8 +14,8 @@ internal static class SimulationBenchmark
 {
     private const int Runs = 3;
 
-    /// <summary>Half an hour of play: a mission still going then is reported as it stands.</summary>
-    private const int MaxFrames = 60 * 60 * 30;
+    /// <summary>Five minutes of play: a mission still going then is measured as far as it went.</summary>
+    private const int MaxFrames = 60 * 60 * 5;
 
     public static IReadOnlyList<Figure> Run()
     {
@@ -23,6 +24,11 @@ internal static class SimulationBenchmark
         var medians = new List<double>();
         var p99s = new List<double>();
         var seconds = new List<double>();
+        // A minute of play first brings the code to its fully optimised compilation, as a player's session has it.
+        var warmUp = MissionRig.Start(level, CSAutoPlaySkill.Medium, seed: 99);
+        warmUp.ArmForLevel();
+        for (var i = 0; i < 60 * 60 && !warmUp.Finished; i++)
+            warmUp.Step();
         for (var run = 0; run < Runs; run++)
         {
             var rig = MissionRig.Start(level, CSAutoPlaySkill.Medium, seed: 1 + run);
@@ -41,8 +47,9 @@ internal static class SimulationBenchmark
             medians.Add(Samples.Median(costs));
             p99s.Add(Samples.Percentile(costs, 99));
             seconds.Add(simulated);
+            var outcome = rig.Player.Result is { } r ? (r.isWin ? "won" : "lost") : "still going";
             Console.Error.WriteLine($"  sim run {run + 1}: level {level} ({scene}, {total} zombies), {simulated:0} s simulated in {wall.Elapsed.TotalSeconds:0.00} s, "
-                + $"won {rig.Player.Result?.isWin}, killed {rig.Player.Result?.zombieKilled}");
+                + $"{outcome}, {CSController.Ins?.zombieDiedCount} zombies killed");
         }
         return
         [

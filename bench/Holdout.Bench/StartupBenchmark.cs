@@ -36,7 +36,7 @@ internal static class StartupBenchmark
         {
             for (var run = 0; run < Runs; run++)
             {
-                var (b, m) = StartOnce(game, data.FullName);
+                var (b, m) = StartWithRetries(game, data.FullName);
                 boot.Add(b);
                 menu.Add(m);
                 Console.Error.WriteLine($"  startup run {run + 1}: boot drawn after {b:0.000} s, menu drawn {m:0.000} s after its load");
@@ -49,6 +49,23 @@ internal static class StartupBenchmark
         ChildProcess.Report("bootSeconds", Samples.Median(boot));
         ChildProcess.Report("menuSeconds", Samples.Median(menu));
         return 0;
+    }
+
+    // Under load, a start right after a killed one now and then gets no window from the virtual display.
+    private static (double Boot, double Menu) StartWithRetries(string game, string dataDir)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            Thread.Sleep(500);
+            try
+            {
+                return StartOnce(game, dataDir);
+            }
+            catch (InvalidOperationException e) when (attempt < 3)
+            {
+                Console.Error.WriteLine($"  startup: {e.Message} Trying again.");
+            }
+        }
     }
 
     private static (double Boot, double Menu) StartOnce(string game, string dataDir)

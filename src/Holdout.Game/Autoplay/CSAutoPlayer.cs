@@ -60,6 +60,10 @@ public sealed class CSAutoPlayer : Behaviour
     private float aimErrorAge;
     private readonly List<CSBaseZombie> zombies = [];
     private readonly List<Collider> colliders = [];
+    private readonly List<(float Threat, CSBaseZombie Zombie)> candidates = [];
+    private CSFPSAimInput? aimInput;
+    private GameObject? post;
+    private CSPlayer? gunner;
 
     public int Level { get; set; } = 1;
 
@@ -143,6 +147,8 @@ public sealed class CSAutoPlayer : Behaviour
         }
         if (Skill == CSAutoPlaySkill.Idle)
             return;
+        // The object tree is searched once a frame, for the zombies both the items and the aim look at.
+        World.FindObjectsOfType(zombies);
         UseItems(hud);
         AimAndFire(hud);
     }
@@ -151,7 +157,7 @@ public sealed class CSAutoPlayer : Behaviour
     {
         var now = (float)World.Time.RealtimeSinceStartup;
         switching = false;
-        if (!armed && style.UsesItems && World.FindObjectOfType<CSPlayer>() is { secondGun: not null } player)
+        if (!armed && style.UsesItems && Gunner() is { secondGun: not null } player)
         {
             // The second slot holds the automatic weapon: better players take it up once the first gun is out. A gun
             // only goes away while it rests, so they hold their fire a moment first and look until it is in hand.
@@ -182,7 +188,7 @@ public sealed class CSAutoPlayer : Behaviour
     /// </summary>
     private bool Ammunition(CSIngameHUD hud, float now)
     {
-        var player = World.FindObjectOfType<CSPlayer>();
+        var player = Gunner();
         var clipSize = player?.usingGun?.clipSize ?? 0;
         var clip = Count(hud.txtAmmo1N);
         var reserve = Count(hud.txtAmmo2N);
@@ -228,7 +234,9 @@ public sealed class CSAutoPlayer : Behaviour
     private void AimAndFire(CSIngameHUD hud)
     {
         var camera = Camera.Main;
-        var aim = World.FindObjectOfType<CSFPSAimInput>();
+        if (aimInput is not { IsAlive: true, IsActiveAndEnabled: true })
+            aimInput = World.FindObjectOfType<CSFPSAimInput>();
+        var aim = aimInput;
         if (camera is null || aim is null)
             return;
         var eye = camera.Transform.Position;
@@ -387,42 +395,54 @@ public sealed class CSAutoPlayer : Behaviour
     /// </summary>
     private CSBaseZombie? ChooseTarget(Vector3 from)
     {
-        CSBaseZombie? seen = null;
-        CSBaseZombie? hidden = null;
-        var seenThreat = float.PositiveInfinity;
-        var hiddenThreat = float.PositiveInfinity;
-        var currentThreat = float.PositiveInfinity;
-        // One list reused every frame: the search runs each frame of a mission.
-        World.FindObjectsOfType(zombies);
+        candidates.Clear();
         foreach (var zombie in zombies)
         {
-            if (zombie.IsDead())
-                continue;
-            var threat = Vector3.Distance(zombie.Transform.Position, from) * (zombie is CSCreeper ? CreeperUrgency : 1f);
-            AimPoint(from, zombie, out var inSight);
-            if (inSight)
-            {
-                if (zombie == target)
-                    currentThreat = threat;
-                if (threat < seenThreat)
-                    (seen, seenThreat) = (zombie, threat);
-            }
-            else if (threat < hiddenThreat)
-                (hidden, hiddenThreat) = (zombie, threat);
+            if (!zombie.IsDead())
+                candidates.Add((Threat(from, zombie), zombie));
         }
-        if (seen is not null && currentThreat < float.PositiveInfinity && seenThreat > currentThreat * SwitchMargin)
-            return target;
-        return seen ?? hidden;
+        if (candidates.Count == 0)
+            return null;
+        // Sight rays go from the most pressing down and stop at the first zombie in sight.
+        candidates.Sort(ByThreat);
+        foreach (var (threat, zombie) in candidates)
+        {
+            AimPoint(from, zombie, out var inSight);
+            if (!inSight)
+                continue;
+            if (target is not null && target != zombie && !target.IsDead() && threat > Threat(from, target) * SwitchMargin)
+            {
+                AimPoint(from, target, out var stillInSight);
+                if (stillInSight)
+                    return target;
+            }
+            return zombie;
+        }
+        return candidates[0].Zombie;
+    }
+
+    private static readonly Comparison<(float Threat, CSBaseZombie Zombie)> ByThreat = static (a, b) => a.Threat.CompareTo(b.Threat);
+
+    private static float Threat(Vector3 from, CSBaseZombie zombie) =>
+        Vector3.Distance(zombie.Transform.Position, from) * (zombie is CSCreeper ? CreeperUrgency : 1f);
+
+    /// <summary>The player of the mission, looked up again only when the scene has changed.</summary>
+    private CSPlayer? Gunner()
+    {
+        if (gunner is not { InScene: true })
+            gunner = World.FindObjectOfType<CSPlayer>();
+        return gunner;
     }
 
     private int CountNear(float radius)
     {
-        var post = World.Find("PlayerContainer")?.Transform.Position ?? Vector3.Zero;
+        if (post is not { IsAlive: true, ActiveInHierarchy: true })
+            post = World.Find("PlayerContainer");
+        var from = post?.Transform.Position ?? Vector3.Zero;
         var n = 0;
-        World.FindObjectsOfType(zombies);
         foreach (var zombie in zombies)
         {
-            if (!zombie.IsDead() && Vector3.Distance(zombie.Transform.Position, post) <= radius)
+            if (!zombie.IsDead() && Vector3.Distance(zombie.Transform.Position, from) <= radius)
                 n++;
         }
         return n;

@@ -93,14 +93,18 @@ internal sealed class XvfbGame : IDisposable
     /// Clicks until the game logs a line that matches, at most three times: on a machine busy enough to stretch one
     /// frame over the whole press, the press and the release reach the game in the same frame and cancel out.
     /// </summary>
-    public string ClickUntilError(int x, int y, Func<string, bool> match, TimeSpan timeoutPerClick)
+    public string ClickUntilError(int x, int y, Func<string, bool> match, TimeSpan timeoutPerClick) =>
+        RepeatUntilError(() => Click(x, y), match, timeoutPerClick);
+
+    /// <summary>Sends input until the game logs a line that matches, at most three times (see <see cref="ClickUntilError"/>).</summary>
+    public string RepeatUntilError(Action send, Func<string, bool> match, TimeSpan timeoutPerTry)
     {
         for (var attempt = 1; ; attempt++)
         {
-            Click(x, y);
+            send();
             try
             {
-                return WaitForError(match, timeoutPerClick);
+                return WaitForError(match, timeoutPerTry);
             }
             catch (TimeoutException) when (attempt < 3 && !process.HasExited)
             {

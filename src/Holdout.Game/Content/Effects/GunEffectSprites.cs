@@ -25,16 +25,23 @@ internal static class GunEffectSprites
         return (1f, 1f, 1f, v * v * v);
     });
 
-    /// <summary>A black pit in a ring of broken, lighter plaster, clear outside.</summary>
-    public static Sprite Hole => hole ??= Paint(32, (r, a) =>
+    /// <summary>A black pit, a sooty edge and a ring of chipped plaster lighter than the wall, clear outside.</summary>
+    public static Sprite Hole => hole ??= Paint(64, (r, a) =>
     {
-        var ragged = 0.85f + 0.15f * MathF.Sin(a * 7f) * MathF.Cos(a * 3f);
+        var ragged = 0.82f + 0.18f * MathF.Sin(a * 7f) * MathF.Cos(a * 3f);
+        var pit = 0.3f + 0.04f * MathF.Sin(a * 5f + 1f);
         if (r > ragged)
             return (0f, 0f, 0f, 0f);
-        if (r < 0.4f)
-            return (0.02f, 0.02f, 0.02f, 1f);
-        var t = (r - 0.4f) / (ragged - 0.4f);
-        return (0.25f + 0.2f * t, 0.23f + 0.18f * t, 0.21f + 0.16f * t, 1f - t * t);
+        if (r < pit)
+            return (0.01f, 0.01f, 0.01f, 1f);
+        var t = (r - pit) / (ragged - pit);
+        if (t < 0.25f)
+        {
+            var soot = t / 0.25f;
+            return (0.06f + 0.6f * soot, 0.055f + 0.57f * soot, 0.05f + 0.53f * soot, 1f);
+        }
+        var fade = (t - 0.25f) / 0.75f;
+        return (0.66f - 0.1f * fade, 0.62f - 0.1f * fade, 0.58f - 0.1f * fade, 1f - fade * fade);
     });
 
     private static Sprite Paint(int size, Func<float, float, (float R, float G, float B, float A)> shade)

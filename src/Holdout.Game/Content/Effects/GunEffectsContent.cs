@@ -12,6 +12,8 @@ public static class GunEffectsContent
 {
     public const string BulletLinePath = "Misc/BulletLine";
     public const string BulletHolePath = "Misc/BulletHole";
+
+    internal const float HoleSize = 0.15f;
     public const string FlarePath = "Misc/Flare";
     public const string GrenadePath = "InGameWeapon/Grenade";
     public const string GrenadeExplosionPath = "Fx/GrenadeExplo";
@@ -63,7 +65,8 @@ public static class GunEffectsContent
     {
         var go = new GameObject("BulletHole");
         // The hole looks along +z (away from the wall); its quad faces the wall's outside.
-        Quad(go.Transform, "Pit", new Vector3(0f, 0f, 0.001f), 0.06f, HoleMaterial, 0f);
+        // 15 cm across, rim included, so that a hit reads on a target 25 m off.
+        Quad(go.Transform, "Pit", new Vector3(0f, 0f, 0.001f), HoleSize, HoleMaterial, 0f);
         var sparks = new GameObject("Sparks");
         sparks.Transform.SetParent(go.Transform, keepWorld: false);
         var burst = sparks.AddComponent<ParticleBurst>();

@@ -25,6 +25,9 @@ internal static class GunAnimations
 
     private const float ShowLength = 0.5f;
 
+    /// <summary>How far the left hand tips forward when it leaves its rest for the magazine, the bolt or a shell.</summary>
+    private static readonly Vector3 HandDown = new(-40f, 0f, 0f);
+
     public static AnimatorController Firearm(GunMotion m, float showDownLen)
     {
         var c = Controller(m);
@@ -165,7 +168,8 @@ internal static class GunAnimations
             .AddEvent(len * 0.26f, nameof(CSFirearm.OnAnimReloadClipOut))
             .AddEvent(len * 0.68f, nameof(CSFirearm.OnAnimReloadClipIn))
             .AddEvent(len * 0.86f, nameof(CSFirearm.OnAnimReloadDeploy));
-        var tilted = m.Model.Moved(new Vector3(-0.03f, 0.05f, 0.04f)).Turned(new Vector3(-6f, -10f, -32f));
+        // Turned to show the magazine well, but kept low on the right, clear of the middle of the view.
+        var tilted = m.Model.Moved(new Vector3(0.015f, -0.02f, 0.02f)).Turned(new Vector3(-4f, -5f, -20f));
         var model = clip.Track(GunMotion.ModelPath);
         Key(model, 0f, m.Model);
         Key(model, len * 0.14f, tilted);
@@ -178,7 +182,8 @@ internal static class GunAnimations
         Key(model, len, m.Model);
 
         var hand = clip.Track(m.LeftHandPath);
-        var atMag = m.LeftHand with { Position = m.MagazineGrip };
+        // The forearm turns down with the hand, so that it hangs below the gun instead of reaching back into the eye.
+        var atMag = new GunPose(m.MagazineGrip, m.LeftHand.Euler + HandDown);
         Key(hand, 0f, m.LeftHand);
         Key(hand, len * 0.14f, m.LeftHand);
         Key(hand, len * 0.22f, atMag);
@@ -188,7 +193,7 @@ internal static class GunAnimations
         Key(hand, len * 0.68f, atMag);
         if (m.BoltPath is not null)
         {
-            var atBolt = m.LeftHand with { Position = m.BoltGrip };
+            var atBolt = new GunPose(m.BoltGrip, m.LeftHand.Euler + HandDown);
             Key(hand, len * 0.8f, atBolt);
             Key(hand, len * 0.86f, atBolt.Moved(new Vector3(0f, 0f, -m.BoltTravel)));
             Key(hand, len * 0.9f, atBolt);
@@ -234,7 +239,7 @@ internal static class GunAnimations
     }
 
     /// <summary>Turned over to show the loading port.</summary>
-    private static GunPose Loading(GunMotion m) => m.Model.Moved(new Vector3(-0.03f, 0.05f, 0.04f)).Turned(new Vector3(-10f, -8f, -40f));
+    private static GunPose Loading(GunMotion m) => m.Model.Moved(new Vector3(0.015f, -0.02f, 0.02f)).Turned(new Vector3(-6f, -5f, -26f));
 
     private static AnimationClip LoadStartClip(GunMotion m)
     {
@@ -252,8 +257,8 @@ internal static class GunAnimations
         var clip = new AnimationClip(m.Name + " Reload2", len).AddEvent(len, nameof(CSGunKSG.OnAnimPutBulletInFinish));
         Key(clip, GunMotion.ModelPath, 0f, Loading(m));
         var hand = clip.Track(m.LeftHandPath);
-        var low = m.LeftHand.Moved(new Vector3(-0.02f, -0.16f, -0.06f));
-        var port = m.LeftHand.Moved(new Vector3(0f, -0.05f, -0.16f));
+        var low = m.LeftHand.Moved(new Vector3(-0.02f, -0.16f, -0.06f)).Turned(HandDown);
+        var port = m.LeftHand.Moved(new Vector3(0f, -0.05f, -0.16f)).Turned(HandDown);
         Key(hand, 0f, m.LeftHand);
         Key(hand, len * 0.3f, low);
         Key(hand, len * 0.65f, port.Moved(new Vector3(0f, -0.03f, 0f)));

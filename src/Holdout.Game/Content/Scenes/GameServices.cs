@@ -6,8 +6,8 @@ using Holdout.Game.Services;
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
-/// The parts a mission scene needs besides its own: the scene's action runner, pool and resource loader, and the
-/// game's persistent objects, whose copies remove themselves when the game already has them.
+/// The parts the menu and every mission scene need besides their own: the scene's action runner, pool and resource
+/// loader, and the game's persistent objects, whose copies remove themselves when the game already has them.
 /// </summary>
 internal static class GameServices
 {
@@ -24,7 +24,7 @@ internal static class GameServices
         game.AddComponent<CSSoundPlayer>();
         game.AddComponent<CSController>();
 
-        // A mission started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
+        // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)
             new GameObject("SecureAd").AddComponent<SecureAd>();
     }

@@ -141,18 +141,13 @@ internal static class HospitalScene
             var light = Lamp("TubeLight", new Vector3(0f, Ceiling - 0.4f, z), TubeLight, 1.1f, 7f);
             // Every other tube is failing; the far ones stutter hardest.
             if (i % 2 == 1)
-            {
-                var flicker = tube.AddComponent<CSFlickeringLight>();
-                flicker.Lamp = light;
-                flicker.Tube = tube.GetComponent<MeshRenderer>();
-                flicker.MaxSteady = 3f - i * 0.35f;
-            }
+                Flicker(tube, light, 3f - i * 0.35f);
         }
     }
 
     private static void Stains()
     {
-        var blood = new Material(new Color(0.3f, 0.02f, 0.02f, 0.9f)) { Name = "BloodPool", Transparent = true };
+        var blood = BloodPool();
         (Vector3 At, float Size)[] pools = [(new(0.8f, 0.01f, 7f), 1.4f), (new(-1.5f, 0.01f, 15f), 0.9f), (new(2.2f, 0.01f, 21f), 1.8f), (new(-0.4f, 0.01f, 30f), 1.1f)];
         foreach (var (at, size) in pools)
             Prim("BloodPool", MeshKind.Cylinder, at, new Vector3(size, 0.005f, size * 0.7f), blood);

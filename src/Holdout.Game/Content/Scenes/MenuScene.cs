@@ -5,7 +5,6 @@ using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
-using Holdout.Game.Data;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 
@@ -23,17 +22,7 @@ internal static class MenuScene
 
     private static void Build()
     {
-        // Services first: the controller schedules work on the action runner as it is created.
-        var services = new GameObject("Services");
-        services.AddComponent<CSInvoker>();
-        services.AddComponent<CSPool>();
-        services.AddComponent<CSResourceLoader>();
-
-        var game = new GameObject("GameController");
-        game.AddComponent<CSConfigurator>();
-        game.AddComponent<CSSoundPlayer>();
-        game.AddComponent<CSController>();
-
+        GameServices.Build();
         BuildCanvas();
     }
 

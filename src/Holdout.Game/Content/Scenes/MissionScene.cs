@@ -4,9 +4,6 @@ using Holdout.Engine.Mathematics;
 using Holdout.Engine.Navigation;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
-using Holdout.Game.Combat.Aim;
-using Holdout.Game.Combat.Effects;
-using Holdout.Game.Combat.Player;
 using Holdout.Game.Content.Hud;
 using Holdout.Game.Content.Player;
 using Holdout.Game.Enemies.Director;
@@ -26,10 +23,10 @@ internal static class MissionScene
     public static void Build(World world, MissionLayout layout)
     {
         GameServices.Build();
-        Atmosphere(world, layout);
+        SceneKit.NightAir(world, layout.Ambient, layout.Fog, layout.FogStart, layout.FogEnd, layout.MoonColor, layout.MoonIntensity);
 
         HudLayout.Build(out var aim);
-        BuildPlayer(layout.PlayerPost, aim);
+        PlayerPost.Build(layout.PlayerPost, EyeHeight, 140f, aim);
 
         new GameObject("walkerDestination").Transform.Position = layout.WalkerDestination;
         for (var i = 0; i < layout.SpawnPoints.Length; i++)
@@ -44,54 +41,6 @@ internal static class MissionScene
 
         BuildDirector(layout);
         new GameObject("Spawner").AddComponent<CSWalkerSpawner>();
-    }
-
-    /// <summary>"PlayerContainer" with the view object "Player" (turned by the aim, holding the guns and the throwing arm) and the camera.</summary>
-    private static void BuildPlayer(Vector3 post, CSFPSAimInput aim)
-    {
-        var container = new GameObject(CSPlayer.ContainerName);
-        container.Transform.Position = post;
-        var player = container.AddComponent<CSPlayer>();
-        var view = new GameObject(CSPlayer.GunHolderName);
-        view.Transform.SetParent(container.Transform, keepWorld: false);
-        view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        view.AddComponent<CSFPSAimInputReceiver>().aimInput = aim;
-        var eye = new GameObject("Main Camera") { Tag = RenderSystem.MainCameraTag };
-        eye.Transform.SetParent(view.Transform, keepWorld: false);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = CSPlayer.NormalFieldOfView;
-        camera.Near = 0.05f;
-        camera.Far = 140f;
-        eye.AddComponent<CSCameraShake>();
-        eye.AddComponent<CSSlowMoCam>();
-
-        var arm = new GameObject("GrenadeThrower");
-        arm.Transform.SetParent(view.Transform, keepWorld: false);
-        arm.Transform.LocalPosition = new Vector3(-0.28f, -0.3f, 0.5f);
-        var thrower = arm.AddComponent<CSGrenadeThrower>();
-        var hand = PlayerModels.HandGrenade(arm.Transform);
-        hand.SetActive(false);
-        thrower.grenade = hand;
-        arm.SetActive(false);
-        player.grenadeThrower = thrower;
-    }
-
-    private static void Atmosphere(World world, MissionLayout layout)
-    {
-        var settings = world.RenderSettings;
-        settings.AmbientColor = layout.Ambient;
-        settings.Fog = true;
-        settings.FogColor = layout.Fog;
-        settings.FogStart = layout.FogStart;
-        settings.FogEnd = layout.FogEnd;
-        settings.SkyColor = layout.Fog;
-
-        var moon = new GameObject("Moon");
-        moon.Transform.Rotation = Geometry.Euler(40f, -30f, 0f);
-        var light = moon.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = layout.MoonColor;
-        light.Intensity = layout.MoonIntensity;
     }
 
     private static void BuildDirector(MissionLayout layout)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Engine;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Navigation;
 using Holdout.Engine.Objects;
@@ -68,4 +69,34 @@ internal static class SceneKit
 
     public static Material Halo(string name, Color color) =>
         new(color) { Name = name, Unlit = true, Transparent = true, Texture = SceneSprites.Glow };
+
+    /// <summary>A night sky: ambient light, fog that is also the sky's colour, and the moon.</summary>
+    public static void NightAir(World world, Color ambient, Color fog, float fogStart, float fogEnd, Color moonColor, float moonIntensity)
+    {
+        var settings = world.RenderSettings;
+        settings.AmbientColor = ambient;
+        settings.Fog = true;
+        settings.FogColor = fog;
+        settings.FogStart = fogStart;
+        settings.FogEnd = fogEnd;
+        settings.SkyColor = fog;
+
+        var moon = new GameObject("Moon");
+        moon.Transform.Rotation = Geometry.Euler(40f, -30f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = moonColor;
+        light.Intensity = moonIntensity;
+    }
+
+    /// <summary>A failing tube: the lamp and the tube's glow go out together, for at most <paramref name="maxSteady"/> seconds of steady light at a time.</summary>
+    public static void Flicker(GameObject tube, Light lamp, float maxSteady)
+    {
+        var flicker = tube.AddComponent<CSFlickeringLight>();
+        flicker.Lamp = lamp;
+        flicker.Tube = tube.GetComponent<MeshRenderer>();
+        flicker.MaxSteady = maxSteady;
+    }
+
+    public static Material BloodPool() => new(new Color(0.3f, 0.02f, 0.02f, 0.9f)) { Name = "BloodPool", Transparent = true };
 }

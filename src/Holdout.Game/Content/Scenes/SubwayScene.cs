@@ -30,7 +30,7 @@ internal static class SubwayScene
         FloorSize = new Vector2(8.4f, 46f),
         LampPosition = new Vector3(1.4f, 3.6f, 9f),
         LampColor = new Color(1f, 0.85f, 0.55f),
-        BarrelSpots = [new(1.8f, 0f, 11f), new(-3.6f, 0f, 19.5f), new(1.9f, 0f, 26f)],
+        BarrelSpots = [new(1.8f, 0f, 11f), new(-3.6f, 0f, 19.5f), new(1.6f, 0f, 23.5f)],
         Ambient = new Color(0.07f, 0.075f, 0.09f),
         Fog = new Color(0.035f, 0.04f, 0.05f),
         FogStart = 5f,
@@ -81,8 +81,9 @@ internal static class SubwayScene
     private static void Pillars()
     {
         var steel = Matte("Pillar", new Color(0.2f, 0.3f, 0.28f));
+        // Near the platform edge, clear of the post's view down the platform and of the zombies' way to it.
         for (var i = 0; i < 7; i++)
-            Solid("Pillar", new Vector3(0.6f, Ceiling / 2f, 5f + i * 6f), new Vector3(0.5f, Ceiling, 0.5f), steel);
+            Solid("Pillar", new Vector3(2.1f, Ceiling / 2f, 8f + i * 6f), new Vector3(0.5f, Ceiling, 0.5f), steel);
         var bench = Matte("Bench", new Color(0.3f, 0.2f, 0.12f));
         foreach (var z in new[] { 8f, 20f, 32f })
             Solid("Bench", new Vector3(-4.3f, 0.25f, z), new Vector3(0.6f, 0.5f, 2.4f), bench);
@@ -136,12 +137,7 @@ internal static class SubwayScene
             var tube = Prim("Tube", MeshKind.Box, new Vector3(-2f, Ceiling - 0.11f, z), new Vector3(0.25f, 0.04f, 2.4f), Glowing("Tube", new Color(0.8f, 0.85f, 0.9f), Fluorescent));
             var light = Lamp("TubeLight", new Vector3(-2f, Ceiling - 0.5f, z), Fluorescent, i == 4 ? 0.6f : 1.4f, 9f);
             if (i is 2 or 4)
-            {
-                var flicker = tube.AddComponent<CSFlickeringLight>();
-                flicker.Lamp = light;
-                flicker.Tube = tube.GetComponent<MeshRenderer>();
-                flicker.MaxSteady = i == 4 ? 0.6f : 2.5f;
-            }
+                Flicker(tube, light, i == 4 ? 0.6f : 2.5f);
         }
         // The director's hanging lamp, on a chain above the platform edge.
         Prim("Chain", MeshKind.Cylinder, new Vector3(Layout.LampPosition.X, (Layout.LampPosition.Y + Ceiling) / 2f + 0.15f, Layout.LampPosition.Z),
@@ -156,7 +152,7 @@ internal static class SubwayScene
         var stripes = new Material(Color.White) { Name = "WarningStripes", Texture = SceneSprites.Stripes, TextureScale = new Vector2(3f, 1f) };
         Solid("Barrier", new Vector3(-3.9f, 0.45f, 7f), new Vector3(1.8f, 0.9f, 0.2f), stripes, 35f);
         Solid("Turnstile", new Vector3(-3.8f, 0.55f, 2.8f), new Vector3(0.5f, 1.1f, 1.2f), Matte("Turnstile", new Color(0.4f, 0.4f, 0.42f)));
-        var blood = new Material(new Color(0.3f, 0.02f, 0.02f, 0.9f)) { Name = "BloodPool", Transparent = true };
+        var blood = BloodPool();
         Prim("BloodPool", MeshKind.Cylinder, new Vector3(-1.8f, 0.01f, 12f), new Vector3(1.5f, 0.005f, 1f), blood);
         Prim("BloodPool", MeshKind.Cylinder, new Vector3(1.2f, 0.01f, 24f), new Vector3(1.1f, 0.005f, 0.8f), blood);
     }

@@ -5,6 +5,8 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 
+using static Holdout.Game.Content.Scenes.SceneKit;
+
 namespace Holdout.Game.Content.Scenes.Range;
 
 /// <summary>The range itself: ground, concrete walls and a back wall, a sandbag parapet at the post, lamps and targets.</summary>
@@ -14,7 +16,7 @@ internal static class RangeProps
     private static readonly Material Concrete = new(new Color(0.42f, 0.42f, 0.43f)) { Name = "RangeConcrete" };
     private static readonly Material Sandbag = new(new Color(0.4f, 0.35f, 0.26f)) { Name = "Sandbag" };
     private static readonly Material Wood = new(new Color(0.33f, 0.24f, 0.16f)) { Name = "TargetPost" };
-    private static readonly Material Lamp = new(new Color(0.9f, 0.85f, 0.7f)) { Name = "RangeLamp", Emission = new Color(0.9f, 0.8f, 0.55f) };
+    private static readonly Material LampGlass = new(new Color(0.9f, 0.85f, 0.7f)) { Name = "RangeLamp", Emission = new Color(0.9f, 0.8f, 0.55f) };
 
     public static void Build()
     {
@@ -47,13 +49,8 @@ internal static class RangeProps
     private static void BuildLamp(Vector3 at)
     {
         Prim("LampPost", MeshKind.Cylinder, at + new Vector3(0f, 2.4f, 0f), new Vector3(0.14f, 2.4f, 0.14f), Concrete);
-        Prim("LampHead", MeshKind.Sphere, at + new Vector3(0f, 4.9f, -0.5f), new Vector3(0.4f, 0.25f, 0.4f), Lamp);
-        var bulb = new GameObject("LampLight");
-        bulb.Transform.Position = at + new Vector3(0f, 4.5f, -0.6f);
-        var light = bulb.AddComponent<Light>();
-        light.Color = new Color(1f, 0.78f, 0.5f);
-        light.Intensity = 2.2f;
-        light.Range = 16f;
+        Prim("LampHead", MeshKind.Sphere, at + new Vector3(0f, 4.9f, -0.5f), new Vector3(0.4f, 0.25f, 0.4f), LampGlass);
+        Lamp("LampLight", at + new Vector3(0f, 4.5f, -0.6f), new Color(1f, 0.78f, 0.5f), 2.2f, 16f);
     }
 
     /// <summary>A round board on a post; the board is a solid on the "Default" layer, so it keeps bullet holes.</summary>
@@ -70,19 +67,6 @@ internal static class RangeProps
     {
         var go = Prim(name, mesh, position, scale, material, parent);
         go.AddComponent<BoxCollider>();
-        return go;
-    }
-
-    private static GameObject Prim(string name, MeshKind mesh, Vector3 position, Vector3 scale, Material material, Transform? parent = null)
-    {
-        var go = new GameObject(name);
-        if (parent is not null)
-            go.Transform.SetParent(parent, keepWorld: false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
         return go;
     }
 
