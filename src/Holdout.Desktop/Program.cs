@@ -27,7 +27,7 @@ internal static class Program
         using (setup)
         {
             if (options.Balance)
-                return BalanceRunner.Run(options);
+                return BalanceRunner.Run(options, BalanceRunner.MapNames(setup.World));
             var autoplay = options.Autoplay is { } skill ? AutoplaySession.Attach(setup.World, options.Level!.Value, skill) : null;
             var code = options.Headless ? HeadlessRunner.Run(setup, options, autoplay) : WindowedRunner.Run(setup, options, autoplay);
             if (autoplay is null || code != ExitCodes.Ok)

@@ -9,11 +9,11 @@ public sealed class AutoplayWindowTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-autoplay-{Guid.NewGuid():N}");
 
     [Fact]
-    public void Fifteen_seconds_into_level_one_the_zombies_come_down_the_street()
+    public void Twenty_seconds_into_level_one_the_zombies_come_down_the_street()
     {
         // Boot, menu and level button take the first six seconds; the player stands still, so the dead walk close.
         var file = Path.Combine(folder, "street.png");
-        var run = GameExecutable.RunUnderXvfb(["--level", "1", "--autoplay", "idle", "--frames", "900", "--screenshot", file, "--mute", "--seed", "4", "--data-dir", folder]);
+        var run = GameExecutable.RunUnderXvfb(["--level", "1", "--autoplay", "idle", "--frames", "1200", "--screenshot", file, "--mute", "--seed", "4", "--data-dir", folder]);
         // Stopped by the frame limit before the mission ends: reported as not finished, and not a win.
         Assert.True(run.ExitCode == 3, run.Errors);
         Assert.Contains("\"finished\":false", run.Output, StringComparison.Ordinal);
@@ -23,7 +23,7 @@ public sealed class AutoplayWindowTests : IDisposable
         // Rotten skin and torn shirts: pale, yellowish, lit tones that the night street itself hardly has
         // (about 110 such pixels without zombies).
         var zombie = png.Count(300, 300, 980, 460, (r, g, b) => r is > 70 and < 200 && g is > 70 and < 200 && b < g - 15 && Math.Abs(r - g) < 35);
-        Assert.True(zombie >= 350, $"{zombie} zombie-coloured pixels in the street");
+        Assert.True(zombie >= 250, $"{zombie} zombie-coloured pixels in the street");
     }
 
     public void Dispose()

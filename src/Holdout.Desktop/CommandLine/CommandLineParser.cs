@@ -81,6 +81,9 @@ internal static class CommandLineParser
                 case "--level":
                     o = o with { Level = Integer(name, Value(), min: 0) };
                     break;
+                case "--levels":
+                    o = o with { Levels = Range(name, Value()) };
+                    break;
                 case "--seed":
                     o = o with { Seed = Integer(name, Value(), min: int.MinValue) };
                     break;
@@ -105,6 +108,8 @@ internal static class CommandLineParser
             throw new CommandLineException("--autoplay needs a level of 1 or above.");
         if (o.Balance && (o.Autoplay is not null || o.ScreenshotPath is not null))
             throw new CommandLineException("--balance plays every level by itself; it cannot be combined with --autoplay or --screenshot.");
+        if (o.Levels is not null && !o.Balance)
+            throw new CommandLineException("--levels chooses the levels of --balance; it needs --balance.");
         if (o.ScreenshotPath is not null && o.Frames is null && o.Autoplay is null)
             o = o with { Frames = DefaultScreenshotFrames };
         return o;
@@ -117,6 +122,20 @@ internal static class CommandLineParser
         if (n < min)
             throw new CommandLineException($"{name} must be at least {min}, not {n}.");
         return n;
+    }
+
+    /// <summary>"A-B" (from level A to level B) or "A" (that level alone), levels counted from 1.</summary>
+    private static (int First, int Last) Range(string name, string value)
+    {
+        var parts = value.Split('-');
+        var ok = parts.Length is 1 or 2;
+        var first = 0;
+        var last = 0;
+        ok = ok && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out first)
+            && int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out last);
+        if (!ok || first < 1 || last < first)
+            throw new CommandLineException($"{name} needs a level or a range of levels from 1 up, such as 1-3, not '{value}'.");
+        return (first, last);
     }
 
     private static Holdout.Game.Autoplay.CSAutoPlaySkill Skill(string name, string value) =>

@@ -26,8 +26,11 @@ internal sealed record LaunchOptions
     /// <summary>A scripted player of this skill plays <see cref="Level"/> and the run ends with its result.</summary>
     public Holdout.Game.Autoplay.CSAutoPlaySkill? Autoplay { get; init; }
 
-    /// <summary>Every level played by the scripted player at each skill, headless, one result line per run.</summary>
+    /// <summary>Every level played by the scripted player at each skill with a few seeds, headless, summed up in a table.</summary>
     public bool Balance { get; init; }
+
+    /// <summary>The first and last level a balance run plays; null plays them all.</summary>
+    public (int First, int Last)? Levels { get; init; }
 
     /// <summary>Print at exit whether the native Raylib library was loaded into the process (for tests).</summary>
     public bool ReportNative { get; init; }

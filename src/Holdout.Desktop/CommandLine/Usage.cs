@@ -13,7 +13,9 @@ internal static class Usage
           --level N          start at level N
           --autoplay SKILL   a scripted player (idle, weak, medium, strong) plays level N from the
                              menu; prints the mission result as one JSON line, exit 0 won, 3 lost
-          --balance          headless: every level played at each skill, one JSON line per run
+          --balance          headless: every level played at each skill with 3 seeds; prints a table
+                             of wins, median mission length and health left (progress on stderr)
+          --levels A-B       the levels --balance plays (default: all), such as 1-3 or 5
           --seed N           seed of the random source (default: a new one each run)
           --data-dir DIR     folder for saved settings and progress
           --dev              developer overlay (F1) and developer actions

@@ -44,8 +44,10 @@ internal sealed class AutoplaySession
         return JsonSerializer.Serialize(fields);
     }
 
-    private static void AddRecord(Dictionary<string, object> fields, CSMissionResultData r)
+    private void AddRecord(Dictionary<string, object> fields, CSMissionResultData r)
     {
+        fields["seconds"] = MathF.Round(Player.MissionSeconds, 1);
+        fields["health"] = MathF.Round(Player.HealthLeft, 2);
         fields["missionNum"] = r.missionNum;
         fields["zombieKilled"] = r.zombieKilled;
         fields["headShots"] = r.headShots;

@@ -3,13 +3,17 @@ using Holdout.Engine;
 using Holdout.Engine.Input;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
+using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 using Holdout.Game.Combat.Aim;
+using Holdout.Game.Combat.Player;
 using Holdout.Game.Core;
+using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus.Texts;
+using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Autoplay;
@@ -28,11 +32,20 @@ public sealed class CSAutoPlayer : Behaviour
     private const float CrowdRadius = 9f;
     private const int CrowdSize = 4;
     private const float HurtRatio = 0.4f;
+    private const float CreeperUrgency = 0.6f;
+    private const float SwitchMargin = 0.75f;
+    private const float AimCorrectionSeconds = 0.6f;
+    private const float SettleSeconds = 0.3f;
+    private const string SoreName = "vulnerableSpot";
 
     private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
     private bool missionStarted;
     private bool missionResolved;
     private bool armed;
+    private float startedAt;
+    private bool threatInReach;
+    private bool switching;
+    private float fireReleasedAt = float.NegativeInfinity;
     private float lastSwitch = float.NegativeInfinity;
     private bool aimHeld;
     private Vector2 aimPointer;
@@ -44,9 +57,13 @@ public sealed class CSAutoPlayer : Behaviour
     private CSBaseZombie? target;
     private float targetSeen;
     private Vector2 aimError;
+    private float aimErrorAge;
     private readonly List<CSBaseZombie> zombies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<(float Threat, CSBaseZombie Zombie)> candidates = [];
     private CSFPSAimInput? aimInput;
     private GameObject? post;
+    private CSPlayer? gunner;
 
     public int Level { get; set; } = 1;
 
@@ -62,6 +79,12 @@ public sealed class CSAutoPlayer : Behaviour
 
     /// <summary>The result of the played mission once the game has returned to the menu.</summary>
     public CSMissionResultData? Result { get; private set; }
+
+    /// <summary>Seconds from the tap on the start prompt to the end of the mission.</summary>
+    public float MissionSeconds { get; private set; }
+
+    /// <summary>The share of health the HUD showed when the mission ended, from 0 to 1.</summary>
+    public float HealthLeft { get; private set; }
 
     protected override void Awake() => World.DontDestroyOnLoad(GameObject);
 
@@ -108,10 +131,15 @@ public sealed class CSAutoPlayer : Behaviour
             }
             missionStarted = hud.Tuts is null || !hud.Tuts.ActiveInHierarchy;
             lastSwitch = (float)World.Time.RealtimeSinceStartup;
+            startedAt = lastSwitch;
             return;
         }
-        if (CSController.Ins?.missionFinished == true)
+        if (CSController.Ins?.missionFinished == true && !missionResolved)
+        {
             missionResolved = true;
+            MissionSeconds = (float)World.Time.RealtimeSinceStartup - startedAt;
+            HealthLeft = hud.hpSlider?.Value ?? 0f;
+        }
         if (missionResolved || !hud.GameObject.ActiveInHierarchy || hud.IsInputLocked)
         {
             Fire(false);
@@ -128,38 +156,76 @@ public sealed class CSAutoPlayer : Behaviour
     private void UseItems(CSIngameHUD hud)
     {
         var now = (float)World.Time.RealtimeSinceStartup;
-        if (!armed && style.UsesItems && now - lastSwitch > 2.5f && hud.btnChangeWeapon is { } change)
+        switching = false;
+        if (!armed && style.UsesItems && Gunner() is { secondGun: not null } player)
         {
-            // The second slot holds the automatic weapon: better players take it up once the first gun is out.
-            armed = true;
-            lastSwitch = now;
-            Tap(change.GameObject);
-            return;
-        }
-        if (hud.txtAmmo1N?.Value == "0/")
-        {
-            Fire(false);
-            if (hud.txtAmmo2N?.Value == "0")
+            // The second slot holds the automatic weapon: better players take it up once the first gun is out. A gun
+            // only goes away while it rests, so they hold their fire a moment first and look until it is in hand.
+            armed = player.usingGun == player.secondGun;
+            if (!armed && now - startedAt > 2.5f)
             {
-                // An empty gun: the other one first, ammunition only when both are dry.
-                if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other)
-                {
+                switching = true;
+                Fire(false);
+                if (now - fireReleasedAt > SettleSeconds && hud.btnChangeWeapon is { } change && Tap(change.GameObject))
                     lastSwitch = now;
-                    Tap(other.GameObject);
-                }
-                else if (style.BuysAmmo && hud.btnBuyAmmo is { } buy)
-                    Tap(buy.GameObject);
+                return;
             }
-            else if (hud.btnReload is { } reload)
-                Tap(reload.GameObject);
-            return;
         }
+        if (Ammunition(hud, now))
+            return;
         if (!style.UsesItems)
             return;
         if (hud.hpSlider is { } hp && hp.Value < HurtRatio && hud.btnMedkit is { } medkit && HasAny(hud.txtMedkit))
             Tap(medkit.GameObject);
         else if (CountNear(CrowdRadius) >= CrowdSize && hud.btnGrenade is { } grenade && grenade.IsInteractable() && HasAny(hud.txtGrenade))
             Tap(grenade.GameObject);
+    }
+
+    /// <summary>
+    /// Keeps the gun fed as a careful player does: reloads an empty clip, and a part-used one while nothing is to be shot;
+    /// buys a pack whenever the reserve would not fill the clip again and the purse allows it; takes the other gun when
+    /// both are dry and nothing can be bought. True when it tapped or must wait for the gun.
+    /// </summary>
+    private bool Ammunition(CSIngameHUD hud, float now)
+    {
+        var player = Gunner();
+        var clipSize = player?.usingGun?.clipSize ?? 0;
+        var clip = Count(hud.txtAmmo1N);
+        var reserve = Count(hud.txtAmmo2N);
+        var config = player is null ? null : CSConfigurator.Ins.GetGunConfig(player.GetUsingGunName());
+        var canBuy = style.BuysAmmo && hud.btnBuyAmmo is not null && config is not null && CSPlayerSave.Ins.AffordableDollar(config.bulletPrice);
+        if (reserve < clipSize && canBuy)
+        {
+            if (clip == 0)
+                Fire(false);
+            Tap(hud.btnBuyAmmo!.GameObject);
+            return true;
+        }
+        if (clip == 0)
+        {
+            Fire(false);
+            if (reserve > 0 && hud.btnReload is { } reload)
+                Tap(reload.GameObject);
+            else if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other && Tap(other.GameObject))
+                lastSwitch = now;
+            return true;
+        }
+        if (!threatInReach && clip < clipSize && reserve > 0 && hud.btnReload is { } early)
+        {
+            Tap(early.GameObject);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A number at the start of a HUD text ("16/" in the clip, "30" in reserve); none reads 0.</summary>
+    private static int Count(Text? text)
+    {
+        var value = text?.Value ?? "";
+        var digits = 0;
+        while (digits < value.Length && char.IsAsciiDigit(value[digits]))
+            digits++;
+        return digits == 0 ? 0 : int.Parse(value.AsSpan(0, digits), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>An item count as the HUD shows it ("x 3"); none left reads "x 0".</summary>
@@ -173,20 +239,30 @@ public sealed class CSAutoPlayer : Behaviour
         var aim = aimInput;
         if (camera is null || aim is null)
             return;
-        var nearest = Nearest(camera.Transform.Position);
-        if (nearest != target)
+        var eye = camera.Transform.Position;
+        var chosen = ChooseTarget(eye);
+        if (chosen != target)
         {
-            target = nearest;
+            target = chosen;
             targetSeen = 0f;
+            aimErrorAge = float.PositiveInfinity;
+        }
+        aimErrorAge += World.Time.UnscaledDeltaTime;
+        if (aimErrorAge >= AimCorrectionSeconds)
+        {
+            // A hand is never quite still: the error is drawn again now and then, as a player corrects after a miss.
+            aimErrorAge = 0f;
             aimError = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f)) * style.AimErrorDegrees;
         }
+        threatInReach = false;
         if (target is null)
         {
             Fire(false);
             return;
         }
         targetSeen += World.Time.UnscaledDeltaTime;
-        var toTarget = target.Transform.Position + new Vector3(0f, style.AimHeight, 0f) - camera.Transform.Position;
+        var toTarget = AimPoint(eye, target, out var inSight) - eye;
+        threatInReach = inSight && toTarget.Length() <= style.FireRange;
         var wanted = new Vector2(
             MathF.Atan2(toTarget.X, toTarget.Z) * Geometry.Rad2Deg,
             MathF.Atan2(toTarget.Y, new Vector2(toTarget.X, toTarget.Z).Length()) * Geometry.Rad2Deg) + aimError;
@@ -195,9 +271,9 @@ public sealed class CSAutoPlayer : Behaviour
         var turn = off.Length() > step ? Vector2.Normalize(off) * step : off;
         Drag(aim, turn);
         // Better players hold their fire until the spread of the gun no longer wastes the clip.
-        Fire(targetSeen >= style.ReactionSeconds && toTarget.Length() <= style.FireRange
+        Fire(!switching && targetSeen >= style.ReactionSeconds && toTarget.Length() <= style.FireRange
             && off.Length() <= style.FireWithinDegrees + style.AimErrorDegrees && hud.btnFire is not null
-            && InSight(camera.Transform.Position, target));
+            && inSight);
     }
 
     private void Drag(CSFPSAimInput aim, Vector2 degrees)
@@ -235,18 +311,23 @@ public sealed class CSAutoPlayer : Behaviour
             World.Input.Enqueue(InputEvent.Down(FireFinger, firePoint));
         }
         else
+        {
             World.Input.Enqueue(InputEvent.Up(FireFinger, firePoint));
+            fireReleasedAt = (float)World.Time.RealtimeSinceStartup;
+        }
         fireHeld = hold;
     }
 
-    private void Tap(GameObject button)
+    /// <summary>Presses the button unless a finger is still busy with the last tap; true when it pressed.</summary>
+    private bool Tap(GameObject button)
     {
         if (tapCooldown > 0f || pendingTap is not null || !button.ActiveInHierarchy)
-            return;
+            return false;
         pendingTapPoint = ScreenPointOf(button);
         World.Input.Enqueue(InputEvent.Down(TapFinger, pendingTapPoint));
         pendingTap = button;
         tapCooldown = 0.4f;
+        return true;
     }
 
     private Vector2 ScreenPointOf(GameObject go)
@@ -255,46 +336,102 @@ public sealed class CSAutoPlayer : Behaviour
         return go.Transform is RectTransform rect ? World.UI.CanvasToScreen(rect.CanvasCenter) : Vector2.Zero;
     }
 
-    /// <summary>Whether the line to the zombie's aim point first meets that zombie, not a pillar or a car in between.</summary>
-    private bool InSight(Vector3 from, CSBaseZombie zombie)
+    /// <summary>
+    /// Where a player of this skill aims on the zombie: on a zombie hurt only through its sores, the sore in view; else
+    /// the head when skilled and the chest otherwise, wherever the body is (standing, crawling on legs shot away, or
+    /// scuttling low as a creeper).
+    /// </summary>
+    /// <param name="seen">Whether the line to that point first meets that zombie (on a sore, that sore), not a pillar or
+    /// a car in between.</param>
+    private Vector3 AimPoint(Vector3 from, CSBaseZombie zombie, out bool seen)
     {
-        var to = zombie.Transform.Position + new Vector3(0f, style.AimHeight, 0f) - from;
-        return !World.Physics.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f)
-            || hit.Collider.GameObject.GetComponentInParent<CSBaseZombie>() == zombie;
+        zombie.GameObject.GetComponentsInChildren(colliders);
+        Collider? head = null;
+        Collider? chest = null;
+        Collider? firstSore = null;
+        Collider? soreInView = null;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger)
+                continue;
+            var name = c.Transform.Name;
+            if (name.Contains(SoreName, StringComparison.Ordinal))
+            {
+                firstSore ??= c;
+                if (soreInView is null && Meets(from, c.Bounds.Center, c))
+                    soreInView = c;
+            }
+            else if (name.Contains("head", StringComparison.OrdinalIgnoreCase))
+                head ??= c;
+            else if (name.Contains("spine", StringComparison.OrdinalIgnoreCase))
+                chest ??= c;
+        }
+        colliders.Clear();
+        if (firstSore is not null)
+        {
+            seen = soreInView is not null;
+            return (soreInView ?? firstSore).Bounds.Center;
+        }
+        var part = style.AimsAtHead ? head ?? chest : chest ?? head;
+        var point = part?.Bounds.Center ?? zombie.Transform.Position + Vector3.UnitY;
+        seen = Meets(from, point, null, zombie);
+        return point;
     }
 
-    /// <summary>The nearest living zombie in sight; the nearest hidden one when none is in sight.</summary>
-    private CSBaseZombie? Nearest(Vector3 from)
+    /// <summary>Whether a shot from <paramref name="from"/> at <paramref name="point"/> first meets the given collider,
+    /// or any collider of the given zombie.</summary>
+    private bool Meets(Vector3 from, Vector3 point, Collider? part, CSBaseZombie? zombie = null)
     {
-        // The nearest of all, when in sight, is the answer: one ray instead of one for every zombie.
-        CSBaseZombie? nearest = null;
-        var nearestDistance = float.PositiveInfinity;
+        var to = point - from;
+        if (!World.Physics.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f))
+            return false;
+        return part is not null ? hit.Collider == part : hit.Collider.GameObject.GetComponentInParent<CSBaseZombie>() == zombie;
+    }
+
+    /// <summary>
+    /// The most pressing zombie in sight: the nearest, a creeper counting as nearer for its speed. The current target is
+    /// kept until another is clearly more pressing, so two zombies at a like distance do not make the aim dither.
+    /// When none is in sight, the nearest hidden one, to be ready when it steps out.
+    /// </summary>
+    private CSBaseZombie? ChooseTarget(Vector3 from)
+    {
+        candidates.Clear();
         foreach (var zombie in zombies)
         {
-            var d = Vector3.DistanceSquared(zombie.Transform.Position, from);
-            if (!zombie.IsDead() && d < nearestDistance)
-                (nearest, nearestDistance) = (zombie, d);
+            if (!zombie.IsDead())
+                candidates.Add((Threat(from, zombie), zombie));
         }
-        if (nearest is null || InSight(from, nearest))
-            return nearest;
-        CSBaseZombie? seen = null;
-        CSBaseZombie? hidden = null;
-        var seenDistance = float.PositiveInfinity;
-        var hiddenDistance = float.PositiveInfinity;
-        foreach (var zombie in zombies)
+        if (candidates.Count == 0)
+            return null;
+        // Sight rays go from the most pressing down and stop at the first zombie in sight.
+        candidates.Sort(ByThreat);
+        foreach (var (threat, zombie) in candidates)
         {
-            if (zombie.IsDead())
+            AimPoint(from, zombie, out var inSight);
+            if (!inSight)
                 continue;
-            var d = Vector3.DistanceSquared(zombie.Transform.Position, from);
-            if (InSight(from, zombie))
+            if (target is not null && target != zombie && !target.IsDead() && threat > Threat(from, target) * SwitchMargin)
             {
-                if (d < seenDistance)
-                    (seen, seenDistance) = (zombie, d);
+                AimPoint(from, target, out var stillInSight);
+                if (stillInSight)
+                    return target;
             }
-            else if (d < hiddenDistance)
-                (hidden, hiddenDistance) = (zombie, d);
+            return zombie;
         }
-        return seen ?? hidden;
+        return candidates[0].Zombie;
+    }
+
+    private static readonly Comparison<(float Threat, CSBaseZombie Zombie)> ByThreat = static (a, b) => a.Threat.CompareTo(b.Threat);
+
+    private static float Threat(Vector3 from, CSBaseZombie zombie) =>
+        Vector3.Distance(zombie.Transform.Position, from) * (zombie is CSCreeper ? CreeperUrgency : 1f);
+
+    /// <summary>The player of the mission, looked up again only when the scene has changed.</summary>
+    private CSPlayer? Gunner()
+    {
+        if (gunner is not { InScene: true })
+            gunner = World.FindObjectOfType<CSPlayer>();
+        return gunner;
     }
 
     private int CountNear(float radius)

@@ -59,4 +59,25 @@ public sealed class AutoPlayerTests
         Assert.Equal(1500, player.Result.totalRewardDollar);
         Assert.InRange(CSPlayerSave.Ins.dollar, dollar + 1000, dollar + 1500);
     }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 5)]
+    [InlineData(3, 7)]
+    // The first boomers, which only their sores can hurt.
+    [InlineData(5, 11)]
+    public void A_strong_player_wins_each_early_mission_with_the_starting_guns(int level, int seed)
+    {
+        var mission = new StartUpWorld(seed: seed);
+        var player = Player(level, CSAutoPlaySkill.Strong);
+        mission.Boot();
+
+        mission.Host.StepUntil(() => player.Result is not null, 60 * 60 * 8, "the result");
+
+        var map = Holdout.Game.Data.CSConfigurator.Ins.GetMapData(level)!;
+        Assert.True(player.Result!.isWin);
+        Assert.Equal(map.spawnData.waves.Sum(w => w.GetZombieTotal()), player.Result.zombieKilled);
+        Assert.InRange(player.HealthLeft, 0.01f, 1f);
+        Assert.True(player.MissionSeconds > 0f);
+    }
 }

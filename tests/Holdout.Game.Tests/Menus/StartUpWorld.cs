@@ -9,10 +9,10 @@ namespace Holdout.Game.Tests.Menus;
 /// <summary>A headless world with all the game's content, as the desktop builds it, started at the boot scene.</summary>
 internal sealed class StartUpWorld
 {
-    public StartUpWorld(bool online = true)
+    public StartUpWorld(bool online = true, int seed = 12345)
     {
         Platform = new ManualPlatform { IsNetworkReachable = online };
-        Host = new HeadlessHost(new WorldOptions { Platform = Platform, Store = Store });
+        Host = new HeadlessHost(new WorldOptions { Platform = Platform, Store = Store, Seed = seed });
         GameContent.Register(World);
         // The menu lists the missions only when their scenes exist; stand-ins serve where a build lacks one.
         foreach (var name in new[] { "City", "Hospital", "Subway" })

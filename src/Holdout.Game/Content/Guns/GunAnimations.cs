@@ -28,6 +28,8 @@ internal static class GunAnimations
     /// <summary>How far the left hand tips forward when it leaves its rest for the magazine, the bolt or a shell.</summary>
     private static readonly Vector3 HandDown = new(-40f, 0f, 0f);
 
+    private static readonly Vector3 MagazineToss = new(0.08f, -0.6f, 0f);
+
     public static AnimatorController Firearm(GunMotion m, float showDownLen)
     {
         var c = Controller(m);
@@ -206,7 +208,8 @@ internal static class GunAnimations
             Key(track, 0f, m.Magazine);
             Key(track, len * 0.22f, m.Magazine);
             Key(track, len * 0.3f, m.Magazine.Moved(m.MagazineDrop * 0.4f));
-            Key(track, len * 0.36f, m.Magazine.Moved(m.MagazineDrop * 2.5f).Turned(new Vector3(30f, 0f, 20f)));
+            // The spent one is let go: it falls away below the view, whichever way it came out.
+            Key(track, len * 0.36f, m.Magazine.Moved(m.MagazineDrop * 0.4f + MagazineToss).Turned(new Vector3(30f, 0f, 20f)));
             // A fresh magazine comes up in the hand.
             Key(track, len * 0.4f, m.Magazine.Moved(m.MagazineDrop * 1.2f + new Vector3(-0.05f, 0f, 0f)));
             Key(track, len * 0.56f, m.Magazine.Moved(m.MagazineDrop * 0.6f));

@@ -56,7 +56,7 @@ internal static class BullpupP90
             Magazine = mag,
             Bolt = bolt,
             // The magazine lifts off the top and a fresh one is laid in.
-            MagazineDrop = new Vector3(-0.08f, 0.12f, -0.06f),
+            MagazineDrop = new Vector3(0.02f, 0.06f, -0.03f),
             MagazineGrip = new Vector3(-0.03f, 0.07f, 0.0f),
             BoltGrip = new Vector3(-0.04f, 0.02f, 0.06f),
             KickBack = 0.025f,
