@@ -81,10 +81,12 @@ internal sealed class MissionRig
 
     /// <summary>
     /// Steps to the menu and gives the profile the level's recommended gun at its last star, its reserve kept full, as
-    /// a player who reached the level would carry, so the scripted player can clear a late level.
+    /// a player who reached the level would carry, so the scripted player can clear a late level. It goes into the slot
+    /// the player fights with: players who use items take up the second gun at once and never go back to the first.
     /// </summary>
     public void ArmForLevel()
     {
+        var slot = CSAutoPlayStyle.Of(Player.Skill).UsesItems ? 2 : 1;
         for (var i = 0; i < 60 * 60 && World.ActiveScene?.Name != CSController.MenuScene; i++)
             Step();
         var configurator = CSConfigurator.Ins;
@@ -93,8 +95,18 @@ internal sealed class MissionRig
         var config = configurator.GetGunConfig(gun)!;
         var save = CSPlayerSave.Ins;
         var guns = save.GetListGunSave();
-        guns.RemoveAll(g => g.equipSlot == 1 || g.name == gun);
-        guns.Add(new CSGunSave(gun, true, config.GetMaxStarNum(), config.maxBullet, 1));
+        // The gun that held the slot moves to the other one when the recommended gun was there already.
+        var owned = save.GetGunSave(gun);
+        if (owned is not null)
+            guns.Remove(owned);
+        if (save.GetGunSaveAtSlot(slot) is { } displaced)
+        {
+            if (owned is { equipped: true })
+                displaced.equipSlot = owned.equipSlot;
+            else
+                guns.Remove(displaced);
+        }
+        guns.Add(new CSGunSave(gun, true, config.GetMaxStarNum(), config.maxBullet, slot));
         armedGun = gun;
         armedReserve = config.maxBullet;
     }

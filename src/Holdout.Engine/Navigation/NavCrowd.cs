@@ -5,9 +5,10 @@ namespace Holdout.Engine.Navigation;
 /// <summary>
 /// How agents keep out of each other's way: each steers aside from the agent it would soonest run into (to its right
 /// when they meet head on, so two agents never mirror each other into a deadlock), and agents that still overlap are
-/// pushed apart, the one standing giving way less than the one walking.
+/// pushed apart, the one standing giving way less than the one walking. Each agent looks only at the agents a grid
+/// puts within its reach, in the crowd's order, so a large crowd costs in proportion to its size.
 /// </summary>
-internal static class NavCrowd
+internal sealed class NavCrowd
 {
     /// <summary>How far ahead, in seconds, an agent looks for agents it would meet.</summary>
     private const float Horizon = 1f;
@@ -21,7 +22,20 @@ internal static class NavCrowd
     /// <summary>The golden angle, to give agents stacked on one point distinct directions to part in.</summary>
     private const float GoldenAngle = 2.39996323f;
 
-    public static void Avoid(List<NavMeshAgent> agents)
+    private readonly AgentGrid grid = new();
+    private readonly List<int> near = [];
+    private float widest;
+
+    /// <summary>Buckets the agents where they stand; call before <see cref="Avoid"/> and again before <see cref="Separate"/>.</summary>
+    public void Bucket(List<NavMeshAgent> agents)
+    {
+        widest = 0f;
+        for (var i = 0; i < agents.Count; i++)
+            widest = MathF.Max(widest, agents[i].Radius);
+        grid.Build(agents, MathF.Max(2f * widest + Margin, 0.5f));
+    }
+
+    public void Avoid(List<NavMeshAgent> agents)
     {
         for (var i = 0; i < agents.Count; i++)
         {
@@ -31,7 +45,7 @@ internal static class NavCrowd
         }
     }
 
-    private static void SteerAround(NavMeshAgent a, List<NavMeshAgent> agents)
+    private void SteerAround(NavMeshAgent a, List<NavMeshAgent> agents)
     {
         var heading = a.Heading;
         var speed = MathF.Max(a.CurrentSpeed, 0.1f);
@@ -39,9 +53,10 @@ internal static class NavCrowd
         var soonest = float.PositiveInfinity;
         var threat = Vector2.Zero;
         var threatRoom = 0f;
-        for (var j = 0; j < agents.Count; j++)
+        grid.Near(a.Ground, speed * Horizon + a.Radius + widest + Margin, near);
+        for (var n = 0; n < near.Count; n++)
         {
-            var b = agents[j];
+            var b = agents[near[n]];
             if (b == a || !b.OnNavMesh)
                 continue;
             var offset = b.Ground - a.Ground;
@@ -73,15 +88,20 @@ internal static class NavCrowd
         a.Steer(Vector2.Normalize(heading + away * urgency));
     }
 
-    public static void Separate(List<NavMeshAgent> agents, NavGrid grid)
+    public void Separate(List<NavMeshAgent> agents, NavGrid area)
     {
         for (var i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
             if (!a.OnNavMesh)
                 continue;
-            for (var j = i + 1; j < agents.Count; j++)
+            // Pushes move agents after they were bucketed; the extra reach still finds those pushed this pass.
+            grid.Near(a.Ground, a.Radius + 2f * widest, near);
+            for (var n = 0; n < near.Count; n++)
             {
+                var j = near[n];
+                if (j <= i)
+                    continue;
                 var b = agents[j];
                 if (!b.OnNavMesh)
                     continue;
@@ -102,8 +122,8 @@ internal static class NavCrowd
                 var wa = a.Travel > 0f ? 1f : StandingWeight;
                 var wb = b.Travel > 0f ? 1f : StandingWeight;
                 var overlap = room - distance;
-                a.TryMove(grid, a.Ground - normal * (overlap * wa / (wa + wb)));
-                b.TryMove(grid, b.Ground + normal * (overlap * wb / (wa + wb)));
+                a.TryMove(area, a.Ground - normal * (overlap * wa / (wa + wb)));
+                b.TryMove(area, b.Ground + normal * (overlap * wb / (wa + wb)));
             }
         }
     }

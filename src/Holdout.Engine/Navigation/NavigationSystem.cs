@@ -22,6 +22,7 @@ public sealed class NavigationSystem
     private readonly List<NavFootprint> surfaceShapes = [];
     private readonly List<NavFootprint> carvedShapes = [];
     private readonly NavGridBuilder builder = new();
+    private readonly NavCrowd crowd = new();
     private NavGrid? grid;
     private NavPathfinder? pathfinder;
     private bool dirty = true;
@@ -101,13 +102,15 @@ public sealed class NavigationSystem
             return;
         for (var i = 0; i < agents.Count; i++)
             agents[i].Plan(deltaTime);
-        NavCrowd.Avoid(agents);
+        crowd.Bucket(agents);
+        crowd.Avoid(agents);
         for (var i = 0; i < agents.Count; i++)
         {
             if (agents[i].OnNavMesh)
                 agents[i].Advance(g);
         }
-        NavCrowd.Separate(agents, g);
+        crowd.Bucket(agents);
+        crowd.Separate(agents, g);
         for (var i = 0; i < agents.Count; i++)
         {
             if (agents[i].OnNavMesh)

@@ -56,6 +56,23 @@ public class CrowdTests
             Assert.Equal(Vector3.Zero, a.Velocity);
     }
 
+    [Theory]
+    // agents, spacing of the start grid, speed: packed far tighter than they fit, spread out, slow and fast walkers
+    [InlineData(60, 0.1f, 1f)]
+    [InlineData(60, 0.1f, 3.5f)]
+    [InlineData(40, 1.5f, 1f)]
+    public void A_crowd_converging_on_one_point_ends_apart(int count, float spacing, float speed)
+    {
+        var scene = new NavScene(floorSize: 60f);
+        var agents = new List<NavMeshAgent>();
+        for (var i = 0; i < count; i++)
+            agents.Add(scene.Agent(new Vector3(-8f + i % 8 * spacing, 0f, -8f + i / 8 * spacing), radius: 0.4f, speed: speed, stoppingDistance: 2f));
+        foreach (var a in agents)
+            a.SetDestination(new Vector3(6f, 0f, 6f));
+        scene.Step(1200);
+        AssertApart(agents, 0.7f);
+    }
+
     private static void AssertApart(List<NavMeshAgent> agents, float fraction)
     {
         for (var i = 0; i < agents.Count; i++)

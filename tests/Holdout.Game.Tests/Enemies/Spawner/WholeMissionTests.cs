@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Hosting;
 using Holdout.Game.Combat;
+using Holdout.Game.Combat.Guns;
 using Holdout.Game.Core;
 using Holdout.Game.Enemies.Spawner;
 using Holdout.Game.Enemies.Zombies;
@@ -67,6 +68,55 @@ public sealed class WholeMissionTests
         Assert.Contains($"{total} zombies killed", TextOf("MissionResult/Details"), StringComparison.Ordinal);
         Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("DollarValue"));
         Assert.Equal(MissionType.None, result.missionType);
+    }
+
+    /// <summary>
+    /// Shots from the post at every standing zombie, through the guns' own hit test: at the head, or a boomer's belly
+    /// sore. A zombie behind another is reached once the one in front is down.
+    /// </summary>
+    private void ShootEveryZombieFromThePost(CSBulletTracing tracing)
+    {
+        var eye = Holdout.Engine.Rendering.Camera.Main!.Transform.Position;
+        foreach (var zombie in game.World.FindObjectsOfType<CSBaseZombie>())
+        {
+            if (zombie.IsDead())
+                continue;
+            var aim = zombie is CSBoomer ? "vulnerableSpot_Belly" : zombie is CSCreeper ? "QV_Head" : "Head";
+            if (zombie.Transform.FindDeepChild(aim)?.GetComponent<Holdout.Engine.Physics.Collider>() is not { } target)
+                continue;
+            var ray = new Holdout.Engine.Mathematics.Ray(eye, Vector3.Normalize(target.Bounds.Center - eye));
+            tracing.Trace(ray, 100f, 10_000f, null);
+        }
+    }
+
+    private static void KeepPlayerAlive()
+    {
+        CSPlayerSave.Ins.armorRemainHP = 1_000_000;
+        CSController.Ins?.GetPlayer()?.SetCurHP(Holdout.Game.Combat.Player.CSPlayer.MaxHP);
+    }
+
+    [Fact]
+    public void Every_zombie_of_the_last_level_falls_to_shots_from_the_post_and_the_mission_is_won()
+    {
+        game.BootToMenu();
+        var map = Holdout.Game.Data.CSConfigurator.Ins.GetMapData(24)!;
+        StartLevel(24, "Subway");
+        var tracing = game.World.FindObjectsOfType<CSBulletTracing>()[0];
+        Host.ClickObject(CSIngameHUD.StartButtonName);
+
+        var frame = 0;
+        Host.StepUntil(() =>
+        {
+            KeepPlayerAlive();
+            // A few shots a second, as a rifle fires; the last kill waits for its slow-motion bullet.
+            if (++frame % 10 == 0)
+                ShootEveryZombieFromThePost(tracing);
+            return CSController.Ins!.missionFinished;
+        }, 60 * 60 * 6, "the last wave to fall");
+
+        var result = CSMissionResultData.Ins;
+        Assert.True(result.isWin);
+        Assert.Equal(map.spawnData.waves.Sum(w => w.GetZombieTotal()), result.zombieKilled);
     }
 
     private string TextOf(string path) =>
