@@ -309,12 +309,7 @@ public class RaycastTests
                 s.Physics.OverlapSphere(new Vector3(2, 0, 10), 3f, Layers.AllMask, overlaps);
             }
         }
-        Cast();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Cast();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeasurement.SteadyBytes(Cast));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

@@ -324,10 +324,11 @@ public class RenderCollectorTests
             s.Collect();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-            s.Collect();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeasurement.SteadyBytes(() =>
+        {
+            for (var i = 0; i < 50; i++)
+                s.Collect();
+        }));
     }
 
     private static List<Vector3> Positions(RenderFrame frame) => [.. frame.Instances.Select(i => i.World.Translation)];
