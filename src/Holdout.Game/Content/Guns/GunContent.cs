@@ -32,25 +32,25 @@ public static class GunContent
         ArgumentNullException.ThrowIfNull(world);
         var r = world.Resources;
         r.RegisterPrefab(M4A1Path, () => GunRig.Firearm<CSGunM4A1>(
-            new GunSpec("M4A1", new Vector3(0.03f, -1.56f, 0f), RifleView, AimInward, 0.625f, 2.5f), m => RifleM4.Build(m, vip: false)));
+            new GunDesign("M4A1", new Vector3(0.03f, -1.56f, 0f), RifleView, AimInward, 0.625f, 2.5f), m => RifleM4.Build(m, vip: false)));
         r.RegisterPrefab(M4A1VIPPath, () => GunRig.Firearm<CSGunM4A1VIP>(
-            new GunSpec("M4A1_VIP", new Vector3(0.03f, -1.56f, 0f), RifleView, AimInward, 0.625f, 2.5f), m => RifleM4.Build(m, vip: true)));
+            new GunDesign("M4A1_VIP", new Vector3(0.03f, -1.56f, 0f), RifleView, AimInward, 0.625f, 2.5f), m => RifleM4.Build(m, vip: true)));
         r.RegisterPrefab(AK47Path, () => GunRig.Firearm<CSGunAK47>(
-            new GunSpec("AK47", new Vector3(0.075f, -1.51f, 0.147f), RifleView, AimInward, 0.625f, 2.5f), m => RifleAK.Build(m, vip: false)));
+            new GunDesign("AK47", new Vector3(0.075f, -1.51f, 0.147f), RifleView, AimInward, 0.625f, 2.5f), m => RifleAK.Build(m, vip: false)));
         r.RegisterPrefab(AK47VIPPath, () => GunRig.Firearm<CSGunAK47VIP>(
-            new GunSpec("AK47_VIP", new Vector3(0.075f, -1.51f, 0.147f), RifleView, AimInward, 0.625f, 2.5f, HolderTilt: RaisedTilt),
+            new GunDesign("AK47_VIP", new Vector3(0.075f, -1.51f, 0.147f), RifleView, AimInward, 0.625f, 2.5f, HolderTilt: RaisedTilt),
             m => RifleAK.Build(m, vip: true)));
         r.RegisterPrefab(P90Path, () => GunRig.Firearm<CSGunP90>(
-            new GunSpec("P90", new Vector3(0.079f, -1.523f, 0.137f), new Vector3(0.13f, -0.15f, 0.36f), AimInward, 0.625f, 2.292f, HolderTilt: RaisedTilt),
+            new GunDesign("P90", new Vector3(0.079f, -1.523f, 0.137f), new Vector3(0.13f, -0.15f, 0.36f), AimInward, 0.625f, 2.292f, HolderTilt: RaisedTilt),
             m => BullpupP90.Build(m, vip: false)));
         r.RegisterPrefab(P90VIPPath, () => WithLaser(GunRig.Firearm<CSGunP90VIP>(
-            new GunSpec("P90_VIP", new Vector3(0.083f, -1.534f, 0.225f), new Vector3(0.13f, -0.15f, 0.36f), AimInward, 0.625f, 2.292f, HolderTilt: RaisedTilt),
+            new GunDesign("P90_VIP", new Vector3(0.083f, -1.534f, 0.225f), new Vector3(0.13f, -0.15f, 0.36f), AimInward, 0.625f, 2.292f, HolderTilt: RaisedTilt),
             m => BullpupP90.Build(m, vip: true))));
         r.RegisterPrefab(KSGPath, () => GunRig.Firearm<CSGunKSG>(
-            new GunSpec("KSG", new Vector3(-0.036f, -1.69f, -0.153f), new Vector3(0.14f, -0.16f, 0.36f), AimInward, 0.625f, 2.5f, Shotgun: true),
+            new GunDesign("KSG", new Vector3(-0.036f, -1.69f, -0.153f), new Vector3(0.14f, -0.16f, 0.36f), AimInward, 0.625f, 2.5f, Shotgun: true),
             ShotgunKSG.Build));
         r.RegisterPrefab(GlockPath, () => GunRig.Firearm<CSGunGlock>(
-            new GunSpec("Glock", new Vector3(-0.086f, -1.5f, -0.024f), new Vector3(0.115f, -0.12f, 0.42f), new Vector3(0f, -3f, 0f), 0.625f, 2.292f),
+            new GunDesign("Glock", new Vector3(-0.086f, -1.5f, -0.024f), new Vector3(0.115f, -0.12f, 0.42f), new Vector3(0f, -3f, 0f), 0.625f, 2.292f),
             PistolGlock.Build));
         GunEffectsContent.Register(world);
         WeaponGalleryScene.Register(world);

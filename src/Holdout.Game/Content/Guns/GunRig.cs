@@ -17,20 +17,20 @@ internal static class GunRig
 {
     private static readonly ConcurrentDictionary<string, AnimatorController> Controllers = new(StringComparer.Ordinal);
 
-    public static GameObject Firearm<TGun>(GunSpec spec, Func<Transform, GunShape> build) where TGun : CSBaseGun, new()
+    public static GameObject Firearm<TGun>(GunDesign design, Func<Transform, GunShape> build) where TGun : CSBaseGun, new()
     {
-        var root = new GameObject(spec.Name);
+        var root = new GameObject(design.Name);
         // The holder may tilt the gun; the model is placed so that the view is the same either way.
-        var untilt = Quaternion.Inverse(Geometry.Euler(spec.HolderTilt, 0f, 0f));
-        var model = GunParts.Node(root.Transform, CSBaseGun.ModelName, Vector3.Transform(spec.ViewPosition - spec.Offset, untilt));
-        model.LocalRotation = untilt * Geometry.Euler(spec.ViewEuler);
+        var untilt = Quaternion.Inverse(Geometry.Euler(design.HolderTilt, 0f, 0f));
+        var model = GunParts.Node(root.Transform, CSBaseGun.ModelName, Vector3.Transform(design.ViewPosition - design.Offset, untilt));
+        model.LocalRotation = untilt * Geometry.Euler(design.ViewEuler);
         var shape = build(model);
         GunParts.Node(root.Transform, CSBaseGun.BarrelName, model.LocalPosition + Vector3.Transform(shape.Muzzle, model.LocalRotation));
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Controllers.GetOrAdd(spec.Name, _ =>
+        animator.Controller = Controllers.GetOrAdd(design.Name, _ =>
         {
-            var motion = Motion(spec, shape, root.Transform, model);
-            return spec.Shotgun ? GunAnimations.Shotgun(motion, spec.ShowDownLen) : GunAnimations.Firearm(motion, spec.ShowDownLen);
+            var motion = Motion(design, shape, root.Transform, model);
+            return design.Shotgun ? GunAnimations.Shotgun(motion, design.ShowDownLen) : GunAnimations.Firearm(motion, design.ShowDownLen);
         });
         root.AddComponent<CSFiringComp>();
         root.AddComponent<CSAccuracyProcessor>();
@@ -41,16 +41,16 @@ internal static class GunRig
         return root;
     }
 
-    private static GunMotion Motion(GunSpec spec, GunShape s, Transform root, Transform model) => new()
+    private static GunMotion Motion(GunDesign design, GunShape s, Transform root, Transform model) => new()
     {
-        Name = spec.Name,
+        Name = design.Name,
         Model = Pose(model),
         LeftHandPath = PathOf(root, s.LeftHand),
         LeftHand = Pose(s.LeftHand),
         ShootLength = s.ShootLength,
         KickBack = s.KickBack,
         KickClimb = s.KickClimb,
-        ReloadLength = spec.ReloadLen,
+        ReloadLength = design.ReloadLen,
         MagazinePath = s.Magazine is null ? null : PathOf(root, s.Magazine),
         Magazine = s.Magazine is null ? default : Pose(s.Magazine),
         MagazineDrop = s.MagazineDrop,
@@ -79,5 +79,5 @@ internal static class GunRig
 }
 
 /// <summary>A weapon's place under the holder, where its model shows in the view, and the lengths its animations keep to.</summary>
-internal sealed record GunSpec(string Name, Vector3 Offset, Vector3 ViewPosition, Vector3 ViewEuler, float ShowDownLen, float ReloadLen,
+internal sealed record GunDesign(string Name, Vector3 Offset, Vector3 ViewPosition, Vector3 ViewEuler, float ShowDownLen, float ReloadLen,
     bool Shotgun = false, float HolderTilt = 0f);

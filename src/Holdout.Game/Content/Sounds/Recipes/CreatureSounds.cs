@@ -13,7 +13,7 @@ internal static class CreatureSounds
     private const float ZombieThroat = 0.82f;
 
     // A long moan rising and sagging: "uuhhh-aahhh".
-    public static AudioClip Spawn1() => Voice(new VoiceSpec
+    public static AudioClip Spawn1() => Voice(new VoiceDesign
     {
         Pitch = Contour.Of(0f, 78f, 0.6f, 92f, 1.6f, 64f),
         Loudness = Contour.Of(0f, 0f, 0.25f, 0.9f, 1.1f, 1f, 1.6f, 0f),
@@ -23,7 +23,7 @@ internal static class CreatureSounds
     });
 
     // A harsh snarl that breaks into a rattle: "aarrgh".
-    public static AudioClip Spawn2() => Voice(new VoiceSpec
+    public static AudioClip Spawn2() => Voice(new VoiceDesign
     {
         Pitch = Contour.Of(0f, 96f, 0.3f, 104f, 1.3f, 68f),
         Loudness = Contour.Of(0f, 0f, 0.08f, 1f, 0.8f, 0.8f, 1.3f, 0f),
@@ -33,7 +33,7 @@ internal static class CreatureSounds
     });
 
     // Two heaving groans, the second longer: "uh… uhhhh".
-    public static AudioClip Spawn3() => Voice(new VoiceSpec
+    public static AudioClip Spawn3() => Voice(new VoiceDesign
     {
         Pitch = Contour.Of(0f, 70f, 0.4f, 76f, 0.6f, 82f, 1.8f, 58f),
         Loudness = Contour.Of(0f, 0f, 0.1f, 0.9f, 0.4f, 0.5f, 0.55f, 0.05f, 0.75f, 1f, 1.8f, 0f),
@@ -43,7 +43,7 @@ internal static class CreatureSounds
     });
 
     // A wheezing hiss opening into a groan: "hhhaaaa".
-    public static AudioClip Spawn4() => Voice(new VoiceSpec
+    public static AudioClip Spawn4() => Voice(new VoiceDesign
     {
         Pitch = Contour.Of(0f, 112f, 0.5f, 100f, 1.25f, 78f),
         Loudness = Contour.Of(0f, 0f, 0.3f, 0.2f, 0.55f, 0.9f, 1.25f, 0f),
@@ -54,7 +54,7 @@ internal static class CreatureSounds
     });
 
     // The bloated one: a huge, deep, bubbling belch of a groan.
-    public static AudioClip SpawnBoomer() => Voice(new VoiceSpec
+    public static AudioClip SpawnBoomer() => Voice(new VoiceDesign
     {
         Pitch = Contour.Of(0f, 56f, 0.8f, 60f, 2.2f, 44f),
         Loudness = Contour.Of(0f, 0f, 0.3f, 1f, 1.6f, 0.8f, 2.2f, 0f),
@@ -64,7 +64,7 @@ internal static class CreatureSounds
     });
 
     // Dying: a groan that falls away and rattles out.
-    public static AudioClip DieNormal() => Voice(new VoiceSpec
+    public static AudioClip DieNormal() => Voice(new VoiceDesign
     {
         Pitch = Contour.Of(0f, 110f, 0.2f, 96f, 1.4f, 48f),
         Loudness = Contour.Of(0f, 0f, 0.05f, 1f, 0.6f, 0.6f, 1.4f, 0f),
@@ -78,7 +78,7 @@ internal static class CreatureSounds
     {
         var b = SoundBuffer.OneShot(Rate, 1f);
         Flesh.Splat(b, 0f, 0.08f, 1f, 1010);
-        FormantVoice.Render(b, 0.01f, new VoiceSpec
+        FormantVoice.Render(b, 0.01f, new VoiceDesign
         {
             Pitch = Contour.Of(0f, 150f, 0.12f, 120f, 0.85f, 55f),
             Loudness = Contour.Of(0f, 0f, 0.02f, 0.9f, 0.3f, 0.5f, 0.85f, 0f),
@@ -93,13 +93,13 @@ internal static class CreatureSounds
     public static AudioClip BoomerDie()
     {
         var b = SoundBuffer.OneShot(Rate, 2f);
-        Explosion.Render(b, 0f, new ExplosionSpec
+        Explosion.Render(b, 0f, new ExplosionDesign
         {
             Length = 1.6f, ThumpStartHz = 90f, ThumpEndHz = 35f, ThumpDecay = 0.18f,
             RumbleStartHz = 900f, RumbleEndHz = 90f, RumbleDecay = 0.4f, CracklesPerSecond = 12f, Seed = 1020,
         });
         Flesh.Splat(b, 0.02f, 0.15f, 1.2f, 1021);
-        FormantVoice.Render(b, 0.1f, new VoiceSpec
+        FormantVoice.Render(b, 0.1f, new VoiceDesign
         {
             Pitch = Contour.Of(0f, 64f, 1.8f, 36f),
             Loudness = Contour.Of(0f, 0f, 0.15f, 0.35f, 1.2f, 0.25f, 1.8f, 0f),
@@ -112,7 +112,7 @@ internal static class CreatureSounds
     }
 
     // A woman struck: a sharp, high, breathy "ah!".
-    public static AudioClip FemaleCry() => Voice(new VoiceSpec
+    public static AudioClip FemaleCry() => Voice(new VoiceDesign
     {
         Pitch = Contour.Of(0f, 380f, 0.08f, 520f, 0.25f, 470f, 0.55f, 330f),
         Loudness = Contour.Of(0f, 0f, 0.03f, 1f, 0.3f, 0.75f, 0.5f, 0f, 0.55f, 0f),
@@ -133,7 +133,7 @@ internal static class CreatureSounds
             if (!heavy)
                 Mechanism.Slide(b, steps[i] + 0.08f, 0.35f, 420f, 260f, 0.35f, 1050u + (uint)i);
         }
-        FormantVoice.Render(b, 1.15f, new VoiceSpec
+        FormantVoice.Render(b, 1.15f, new VoiceDesign
         {
             Pitch = Contour.Of(0f, 84f, 0.3f, 90f, 1.1f, 66f),
             Loudness = Contour.Of(0f, 0f, 0.12f, 0.8f, 0.5f, 0.55f, 1.1f, 0f),
@@ -148,7 +148,7 @@ internal static class CreatureSounds
     public static AudioClip FireInTheHole()
     {
         var b = SoundBuffer.OneShot(Rate, 1.35f);
-        FormantVoice.Render(b, 0f, new VoiceSpec
+        FormantVoice.Render(b, 0f, new VoiceDesign
         {
             Pitch = Contour.Of(0f, 190f, 0.15f, 215f, 0.42f, 185f, 0.55f, 175f, 0.75f, 170f, 0.85f, 210f, 1.05f, 200f, 1.3f, 150f),
             Loudness = Contour.Of(
@@ -164,10 +164,10 @@ internal static class CreatureSounds
         return b.ToClip(VoicePeak);
     }
 
-    private static AudioClip Voice(VoiceSpec spec)
+    private static AudioClip Voice(VoiceDesign design)
     {
-        var b = SoundBuffer.OneShot(Rate, spec.Length);
-        FormantVoice.Render(b, 0f, spec);
+        var b = SoundBuffer.OneShot(Rate, design.Length);
+        FormantVoice.Render(b, 0f, design);
         return b.ToClip(VoicePeak);
     }
 }

@@ -15,7 +15,7 @@ internal static class ImpactSounds
     public static AudioClip GrenadeBoom()
     {
         var b = SoundBuffer.OneShot(BroadRate, 3.2f);
-        Explosion.Render(b, 0f, new ExplosionSpec
+        Explosion.Render(b, 0f, new ExplosionDesign
         {
             Length = 3.2f, ThumpStartHz = 75f, ThumpEndHz = 28f, ThumpDecay = 0.28f,
             RumbleStartHz = 1800f, RumbleEndHz = 85f, RumbleDecay = 0.85f, CracklesPerSecond = 35f, Seed = 2001,
@@ -50,7 +50,7 @@ internal static class ImpactSounds
     public static AudioClip SlowMoIn()
     {
         var b = SoundBuffer.OneShot(BroadRate, 1.4f);
-        Whoosh.Render(b, 0f, new WhooshSpec
+        Whoosh.Render(b, 0f, new WhooshDesign
         {
             Length = 1.4f, BandStartHz = 4200f, BandEndHz = 240f, ToneStartHz = 440f, ToneEndHz = 55f, Peak = 0.3f, Seed = 2030,
         });
@@ -61,7 +61,7 @@ internal static class ImpactSounds
     public static AudioClip SlowMoDeep()
     {
         var b = SoundBuffer.OneShot(BroadRate, 1.8f);
-        Whoosh.Render(b, 0f, new WhooshSpec
+        Whoosh.Render(b, 0f, new WhooshDesign
         {
             Length = 1.8f, BandStartHz = 3000f, BandEndHz = 150f, ToneStartHz = 330f, ToneEndHz = 40f, Peak = 0.22f, Seed = 2040,
         });

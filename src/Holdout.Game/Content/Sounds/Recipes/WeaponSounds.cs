@@ -12,7 +12,7 @@ internal static class WeaponSounds
     private const float HandlingPeak = 0.6f;
 
     // Pistol: a bright snapping crack with little weight and a short slap back.
-    private static readonly GunshotSpec Glock = new()
+    private static readonly GunshotDesign Glock = new()
     {
         SplitHz = 2500f, CrackGain = 1f, CrackDecay = 0.010f,
         ThumpStartHz = 240f, ThumpEndHz = 120f, ThumpDecay = 0.025f, ThumpGain = 0.55f,
@@ -21,7 +21,7 @@ internal static class WeaponSounds
     };
 
     // Assault rifle: a heavy chesty punch, darker than the M4.
-    private static readonly GunshotSpec Ak47 = new()
+    private static readonly GunshotDesign Ak47 = new()
     {
         SplitHz = 1400f, CrackGain = 0.7f, CrackDecay = 0.014f,
         ThumpStartHz = 140f, ThumpEndHz = 55f, ThumpDecay = 0.060f, ThumpGain = 1.1f,
@@ -30,7 +30,7 @@ internal static class WeaponSounds
     };
 
     // Carbine: tighter and brighter than the AK, still with a solid punch.
-    private static readonly GunshotSpec M4A1 = new()
+    private static readonly GunshotDesign M4A1 = new()
     {
         SplitHz = 2050f, CrackGain = 0.8f, CrackDecay = 0.012f,
         ThumpStartHz = 160f, ThumpEndHz = 65f, ThumpDecay = 0.048f, ThumpGain = 0.9f,
@@ -39,7 +39,7 @@ internal static class WeaponSounds
     };
 
     // Small-calibre SMG: light, thin and very short, so a burst rattles rather than booms.
-    private static readonly GunshotSpec P90 = new()
+    private static readonly GunshotDesign P90 = new()
     {
         SplitHz = 3300f, CrackGain = 0.9f, CrackDecay = 0.006f,
         ThumpStartHz = 280f, ThumpEndHz = 150f, ThumpDecay = 0.016f, ThumpGain = 0.4f,
@@ -48,7 +48,7 @@ internal static class WeaponSounds
     };
 
     // Shotgun: a wide boom, deep and long, with a rolling tail.
-    private static readonly GunshotSpec Ksg = new()
+    private static readonly GunshotDesign Ksg = new()
     {
         SplitHz = 1000f, CrackGain = 0.45f, CrackDecay = 0.014f,
         ThumpStartHz = 100f, ThumpEndHz = 40f, ThumpDecay = 0.11f, ThumpGain = 1.3f,
@@ -171,10 +171,10 @@ internal static class WeaponSounds
         return b.ToClip(HandlingPeak * 0.9f);
     }
 
-    private static AudioClip Shot(in GunshotSpec spec, float drive)
+    private static AudioClip Shot(in GunshotDesign design, float drive)
     {
-        var buffer = SoundBuffer.OneShot(Rate, Gunshot.Length(spec));
-        Gunshot.Render(buffer, 0f, spec);
+        var buffer = SoundBuffer.OneShot(Rate, Gunshot.Length(design));
+        Gunshot.Render(buffer, 0f, design);
         buffer.Saturate(drive);
         return buffer.ToClip(ShotPeak);
     }

@@ -4,7 +4,7 @@ using Holdout.Game.Content.Sounds.Synthesis;
 namespace Holdout.Game.Content.Sounds.Voices;
 
 /// <summary>How a blast sounds; decays are 1/e times in seconds.</summary>
-internal readonly record struct ExplosionSpec
+internal readonly record struct ExplosionDesign
 {
     public required float Length { get; init; }
     public required float ThumpStartHz { get; init; }
@@ -25,22 +25,22 @@ internal static class Explosion
     private const int ControlBlock = 32;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Render(SoundBuffer target, float at, in ExplosionSpec spec)
+    public static void Render(SoundBuffer target, float at, in ExplosionDesign design)
     {
         var rate = target.SampleRate;
         var start = target.IndexOf(at);
-        var count = (int)(spec.Length * rate);
+        var count = (int)(design.Length * rate);
         var output = target.Region(start, count);
-        var noise = new NoiseSource(spec.Seed);
-        var events = new NoiseSource(spec.Seed ^ 0xA511E9B3u);
-        var roll = new SmoothNoise(5f, rate, spec.Seed + 11);
-        var rumbleFilter = new StateVariableFilter(rate, spec.RumbleStartHz, 0.9f);
+        var noise = new NoiseSource(design.Seed);
+        var events = new NoiseSource(design.Seed ^ 0xA511E9B3u);
+        var roll = new SmoothNoise(5f, rate, design.Seed + 11);
+        var rumbleFilter = new StateVariableFilter(rate, design.RumbleStartHz, 0.9f);
         var crackFilter = new StateVariableFilter(rate, 1800f, 0.7f);
         var thumpOsc = new Oscillator(rate, 0.25);
         var crack = new DecayEnvelope(0.012f, rate);
-        var thump = new DecayEnvelope(spec.ThumpDecay, rate);
-        var sweep = new DecayEnvelope(spec.ThumpDecay * 0.6f, rate);
-        var rumble = new DecayEnvelope(spec.RumbleDecay, rate);
+        var thump = new DecayEnvelope(design.ThumpDecay, rate);
+        var sweep = new DecayEnvelope(design.ThumpDecay * 0.6f, rate);
+        var rumble = new DecayEnvelope(design.RumbleDecay, rate);
         var attack = new DecayEnvelope(0.01f, rate);
         var crackleLevel = 0f;
         var crackleDecay = MathF.Exp(-1f / (0.0015f * rate));
@@ -53,14 +53,14 @@ internal static class Explosion
             if (i % ControlBlock == 0)
             {
                 var t = (float)i / rate;
-                var closing = MathF.Min(1f, t / (spec.RumbleDecay * 2.5f));
-                rumbleFilter.SetCutoff(spec.RumbleStartHz * MathF.Pow(spec.RumbleEndHz / spec.RumbleStartHz, closing), 0.9f);
-                crackleChance = spec.CracklesPerSecond * MathF.Exp(-t / (spec.RumbleDecay * 0.8f)) / rate;
+                var closing = MathF.Min(1f, t / (design.RumbleDecay * 2.5f));
+                rumbleFilter.SetCutoff(design.RumbleStartHz * MathF.Pow(design.RumbleEndHz / design.RumbleStartHz, closing), 0.9f);
+                crackleChance = design.CracklesPerSecond * MathF.Exp(-t / (design.RumbleDecay * 0.8f)) / rate;
             }
             var w = noise.White();
             brown = 0.985f * brown + 0.15f * w;
             var body = rumbleFilter.LowPass(brown) * rumble.Next() * (1f - attack.Next()) * (1f + 0.45f * roll.Next());
-            var hz = spec.ThumpEndHz + (spec.ThumpStartHz - spec.ThumpEndHz) * sweep.Next();
+            var hz = design.ThumpEndHz + (design.ThumpStartHz - design.ThumpEndHz) * sweep.Next();
             var bright = crackFilter.HighPass(w);
             var v = 1.2f * bright * crack.Next()
                 + 1.4f * thumpOsc.Sine(hz) * thump.Next()

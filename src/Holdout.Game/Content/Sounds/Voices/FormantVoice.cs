@@ -4,7 +4,7 @@ using Holdout.Game.Content.Sounds.Synthesis;
 namespace Holdout.Game.Content.Sounds.Voices;
 
 /// <summary>What a voice says and how: pitch, loudness and vowels over time, and the quality of the throat.</summary>
-internal sealed record VoiceSpec
+internal sealed record VoiceDesign
 {
     /// <summary>Fundamental in Hz over time.</summary>
     public required Contour Pitch { get; init; }
@@ -42,25 +42,25 @@ internal static class FormantVoice
     private const float F2Gain = 0.6f, F3Gain = 0.3f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Render(SoundBuffer target, float at, VoiceSpec spec)
+    public static void Render(SoundBuffer target, float at, VoiceDesign design)
     {
         var rate = target.SampleRate;
         var start = target.IndexOf(at);
-        var count = (int)(spec.Length * rate);
+        var count = (int)(design.Length * rate);
         var output = target.Region(start, count);
         var glottis = new Oscillator(rate);
         var subharmonic = new Oscillator(rate);
         var vibrato = new Oscillator(rate);
-        var noise = new NoiseSource(spec.Seed);
+        var noise = new NoiseSource(design.Seed);
         // Vibrato and jitter change pitch at control rate: a step every 32 samples is far below hearing.
-        var jitterSource = new SmoothNoise(25f, rate / ControlBlock, spec.Seed * 2654435761u + 1);
-        var gurgleSource = new SmoothNoise(6f, rate / ControlBlock, spec.Seed * 40503u + 7);
+        var jitterSource = new SmoothNoise(25f, rate / ControlBlock, design.Seed * 2654435761u + 1);
+        var gurgleSource = new SmoothNoise(6f, rate / ControlBlock, design.Seed * 40503u + 7);
         var tilt = new OnePoleLowPass(2200f, rate);
         var f1 = new StateVariableFilter(rate, 500f, 5f);
         var f2 = new StateVariableFilter(rate, 1500f, 10f);
         var f3 = new StateVariableFilter(rate, 2500f, 12f);
-        var roughness = spec.Roughness;
-        var breathiness = spec.Breathiness;
+        var roughness = design.Roughness;
+        var breathiness = design.Breathiness;
         float hz = 0f, level = 0f, aspiration = 0f;
         for (var i = 0; i < output.Length; i++)
         {
@@ -68,14 +68,14 @@ internal static class FormantVoice
             {
                 var t = (float)i / rate;
                 var jitter = jitterSource.Next() * roughness * 0.03f;
-                hz = spec.Pitch.At(t) * (1f + spec.VibratoDepth * vibrato.Sine(spec.VibratoHz * ControlBlock) + jitter);
-                level = spec.Loudness.At(t);
-                if (spec.Gurgle > 0f)
-                    level *= Math.Clamp(1f + spec.Gurgle * 0.8f * gurgleSource.Next(), 0.1f, 1.8f);
-                aspiration = spec.Aspiration.At(t);
-                SetFormant(ref f1, spec.Vowels.F1.At(t) * spec.FormantScale, F1Bandwidth * spec.Bandwidth);
-                SetFormant(ref f2, spec.Vowels.F2.At(t) * spec.FormantScale, F2Bandwidth * spec.Bandwidth);
-                SetFormant(ref f3, spec.Vowels.F3.At(t) * spec.FormantScale, F3Bandwidth * spec.Bandwidth);
+                hz = design.Pitch.At(t) * (1f + design.VibratoDepth * vibrato.Sine(design.VibratoHz * ControlBlock) + jitter);
+                level = design.Loudness.At(t);
+                if (design.Gurgle > 0f)
+                    level *= Math.Clamp(1f + design.Gurgle * 0.8f * gurgleSource.Next(), 0.1f, 1.8f);
+                aspiration = design.Aspiration.At(t);
+                SetFormant(ref f1, design.Vowels.F1.At(t) * design.FormantScale, F1Bandwidth * design.Bandwidth);
+                SetFormant(ref f2, design.Vowels.F2.At(t) * design.FormantScale, F2Bandwidth * design.Bandwidth);
+                SetFormant(ref f3, design.Vowels.F3.At(t) * design.FormantScale, F3Bandwidth * design.Bandwidth);
             }
             var voiced = -glottis.Saw(hz);
             if (roughness > 0f)

@@ -4,7 +4,7 @@ using Holdout.Game.Content.Sounds.Synthesis;
 namespace Holdout.Game.Content.Sounds.Voices;
 
 /// <summary>How one weapon's report sounds; every time is a 1/e decay in seconds.</summary>
-internal readonly record struct GunshotSpec
+internal readonly record struct GunshotDesign
 {
     /// <summary>
     /// Where the blast noise splits into the crack above and the body below: higher is a sharper, thinner report.
@@ -33,38 +33,38 @@ internal static class Gunshot
     // Even a muzzle blast takes a moment to rise; a first sample at full level would be a click, not a shot.
     private const float OnsetSeconds = 0.0003f;
 
-    /// <summary>Length a report of <paramref name="spec"/> rings for, to size its buffer.</summary>
-    public static float Length(in GunshotSpec spec) => DecayEnvelope.RingTime(MathF.Max(spec.TailDecay, MathF.Max(spec.BodyDecay, spec.ThumpDecay))) + 0.01f;
+    /// <summary>Length a report of <paramref name="design"/> rings for, to size its buffer.</summary>
+    public static float Length(in GunshotDesign design) => DecayEnvelope.RingTime(MathF.Max(design.TailDecay, MathF.Max(design.BodyDecay, design.ThumpDecay))) + 0.01f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Render(SoundBuffer target, float at, in GunshotSpec spec)
+    public static void Render(SoundBuffer target, float at, in GunshotDesign design)
     {
         var rate = target.SampleRate;
         var start = target.IndexOf(at);
-        var count = (int)(Length(spec) * rate);
+        var count = (int)(Length(design) * rate);
         var output = target.Region(start, count);
-        var noise = new NoiseSource(spec.Seed);
-        var crossover = new StateVariableFilter(rate, spec.SplitHz, 0.9f);
+        var noise = new NoiseSource(design.Seed);
+        var crossover = new StateVariableFilter(rate, design.SplitHz, 0.9f);
         var tailFilter = new OnePoleLowPass(TailHz, rate);
         var tailDarkener = new OnePoleLowPass(TailHz, rate);
         var onsetLength = (int)(OnsetSeconds * rate);
-        var crack = new DecayEnvelope(spec.CrackDecay, rate);
-        var body = new DecayEnvelope(spec.BodyDecay, rate);
-        var thump = new DecayEnvelope(spec.ThumpDecay, rate);
-        var sweep = new DecayEnvelope(spec.ThumpDecay * 0.5f, rate);
-        var tail = new DecayEnvelope(spec.TailDecay, rate);
+        var crack = new DecayEnvelope(design.CrackDecay, rate);
+        var body = new DecayEnvelope(design.BodyDecay, rate);
+        var thump = new DecayEnvelope(design.ThumpDecay, rate);
+        var sweep = new DecayEnvelope(design.ThumpDecay * 0.5f, rate);
+        var tail = new DecayEnvelope(design.TailDecay, rate);
         var tailSwell = new DecayEnvelope(0.006f, rate);
         var thumpOsc = new Oscillator(rate, 0.25);
-        var bodyGain = spec.BodyGain * 3f;
-        var tailGain = spec.TailGain * 4f;
+        var bodyGain = design.BodyGain * 3f;
+        var tailGain = design.TailGain * 4f;
         for (var i = 0; i < output.Length; i++)
         {
             var w = noise.White();
             crossover.Split(w, out var low, out var high);
-            var hz = spec.ThumpEndHz + (spec.ThumpStartHz - spec.ThumpEndHz) * sweep.Next();
-            var v = high * crack.Next() * spec.CrackGain
+            var hz = design.ThumpEndHz + (design.ThumpStartHz - design.ThumpEndHz) * sweep.Next();
+            var v = high * crack.Next() * design.CrackGain
                 + low * body.Next() * bodyGain
-                + thumpOsc.Sine(hz) * thump.Next() * spec.ThumpGain
+                + thumpOsc.Sine(hz) * thump.Next() * design.ThumpGain
                 + tailDarkener.Process(tailFilter.Process(w)) * tail.Next() * (1f - tailSwell.Next()) * tailGain;
             if (i < onsetLength)
                 v *= (float)i / onsetLength;

@@ -4,7 +4,7 @@ using Holdout.Game.Content.Sounds.Synthesis;
 namespace Holdout.Game.Content.Sounds.Voices;
 
 /// <summary>How a slow-motion swoop sounds.</summary>
-internal readonly record struct WhooshSpec
+internal readonly record struct WhooshDesign
 {
     public required float Length { get; init; }
     /// <summary>The air band's centre falls from here…</summary>
@@ -26,20 +26,20 @@ internal static class Whoosh
     private const int ControlBlock = 32;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Render(SoundBuffer target, float at, in WhooshSpec spec)
+    public static void Render(SoundBuffer target, float at, in WhooshDesign design)
     {
         var rate = target.SampleRate;
         var start = target.IndexOf(at);
-        var count = (int)(spec.Length * rate);
+        var count = (int)(design.Length * rate);
         var output = target.Region(start, count);
-        var noise = new NoiseSource(spec.Seed);
-        var band = new StateVariableFilter(rate, spec.BandStartHz, 1.6f);
-        var toneFilter = new StateVariableFilter(rate, spec.ToneStartHz * 3f, 0.9f);
+        var noise = new NoiseSource(design.Seed);
+        var band = new StateVariableFilter(rate, design.BandStartHz, 1.6f);
+        var toneFilter = new StateVariableFilter(rate, design.ToneStartHz * 3f, 0.9f);
         var tone = new Oscillator(rate);
         var sub = new Oscillator(rate);
-        var bandRatio = spec.BandEndHz / spec.BandStartHz;
-        var toneRatio = spec.ToneEndHz / spec.ToneStartHz;
-        var toneHz = spec.ToneStartHz;
+        var bandRatio = design.BandEndHz / design.BandStartHz;
+        var toneRatio = design.ToneEndHz / design.ToneStartHz;
+        var toneHz = design.ToneStartHz;
         var swell = 0f;
         var voicing = 0f;
         for (var i = 0; i < output.Length; i++)
@@ -49,10 +49,10 @@ internal static class Whoosh
                 var u = (float)i / count;
                 // The drop slows as it goes, like a platter losing speed.
                 var drop = 1f - (1f - u) * (1f - u);
-                band.SetCutoff(spec.BandStartHz * MathF.Pow(bandRatio, drop), 1.6f);
-                toneHz = spec.ToneStartHz * MathF.Pow(toneRatio, drop);
+                band.SetCutoff(design.BandStartHz * MathF.Pow(bandRatio, drop), 1.6f);
+                toneHz = design.ToneStartHz * MathF.Pow(toneRatio, drop);
                 toneFilter.SetCutoff(toneHz * 3f, 0.9f);
-                var rise = u < spec.Peak ? u / spec.Peak : MathF.Pow((1f - u) / (1f - spec.Peak), 1.5f);
+                var rise = u < design.Peak ? u / design.Peak : MathF.Pow((1f - u) / (1f - design.Peak), 1.5f);
                 swell = rise * rise;
                 voicing = 1f - u;
             }
