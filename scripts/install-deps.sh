@@ -8,18 +8,25 @@ packages=(
   fonts-dejavu-core fonts-bebas-neue
   libgl1 libglx-mesa0 libgl1-mesa-dri
   libx11-6 libx11-xcb1 libxcursor1 libxi6 libxinerama1 libxrandr2 libxxf86vm1 libxext6
-  libasound2
 )
+
+installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q 'install ok installed'; }
 
 missing=()
 for p in "${packages[@]}"; do
-  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
+  installed "$p" || missing+=("$p")
 done
-[ ${#missing[@]} -eq 0 ] && exit 0
+# The sound library was renamed libasound2t64 in Debian 13 and Ubuntu 24.04; either one serves.
+need_alsa=true
+{ installed libasound2 || installed libasound2t64; } && need_alsa=false
+[ ${#missing[@]} -eq 0 ] && [ "$need_alsa" = false ] && exit 0
 
-echo "Installing: ${missing[*]}" >&2
 sudo=""
 [ "$(id -u)" -eq 0 ] || sudo="sudo"
 export DEBIAN_FRONTEND=noninteractive
 $sudo apt-get update -qq
+if [ "$need_alsa" = true ]; then
+  if apt-cache show libasound2t64 >/dev/null 2>&1; then missing+=(libasound2t64); else missing+=(libasound2); fi
+fi
+echo "Installing: ${missing[*]}" >&2
 $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
