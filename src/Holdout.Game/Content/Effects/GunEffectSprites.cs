@@ -44,25 +44,14 @@ internal static class GunEffectSprites
         return (0.66f - 0.1f * fade, 0.62f - 0.1f * fade, 0.58f - 0.1f * fade, 1f - fade * fade);
     });
 
-    private static Sprite Paint(int size, Func<float, float, (float R, float G, float B, float A)> shade)
-    {
-        var rgba = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
+    private static Sprite Paint(int size, Func<float, float, (float R, float G, float B, float A)> shade) =>
+        SpritePainter.Square(size, (x, y) =>
         {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var (r, g, b, a) = shade(MathF.Sqrt(dx * dx + dy * dy), MathF.Atan2(dy, dx));
-                var i = (y * size + x) * 4;
-                rgba[i] = Byte(r);
-                rgba[i + 1] = Byte(g);
-                rgba[i + 2] = Byte(b);
-                rgba[i + 3] = Byte(a);
-            }
-        }
-        return new Sprite(size, size, rgba);
-    }
+            var dx = (x + 0.5f) / size * 2f - 1f;
+            var dy = (y + 0.5f) / size * 2f - 1f;
+            var (r, g, b, a) = shade(MathF.Sqrt(dx * dx + dy * dy), MathF.Atan2(dy, dx));
+            return (Byte(r), Byte(g), Byte(b), Byte(a));
+        });
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

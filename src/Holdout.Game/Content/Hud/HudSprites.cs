@@ -24,19 +24,12 @@ internal static class HudSprites
     public static Sprite Vignette()
     {
         const int size = 128;
-        var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
+        return SpritePainter.Square(size, (x, y) =>
         {
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), Mid) * 2f;
-                var a = Math.Clamp((d - 0.45f) / 0.75f, 0f, 1f);
-                var i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)(a * a * 255f);
-            }
-        }
-        return new Sprite(size, size, px);
+            var d = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), Mid) * 2f;
+            var a = Math.Clamp((d - 0.45f) / 0.75f, 0f, 1f);
+            return SpritePainter.White(a * a);
+        });
     }
 
     public static Sprite Grenade() => new ShapePainter(64)

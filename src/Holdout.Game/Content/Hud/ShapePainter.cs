@@ -41,16 +41,7 @@ internal sealed class ShapePainter(int size)
         (old, _) => old,
         (p, old) => MathF.Max(old, MathF.Pow(Math.Clamp(1f - Vector2.Distance(p, new Vector2(0.5f)) * 2f, 0f, 1f), power)));
 
-    public Sprite ToSprite()
-    {
-        var px = new byte[Size * Size * 4];
-        for (var i = 0; i < alpha.Length; i++)
-        {
-            px[i * 4] = px[i * 4 + 1] = px[i * 4 + 2] = 255;
-            px[i * 4 + 3] = (byte)(Math.Clamp(alpha[i], 0f, 1f) * 255f);
-        }
-        return new Sprite(Size, Size, px);
-    }
+    public Sprite ToSprite() => SpritePainter.Square(Size, (x, y) => SpritePainter.White(alpha[y * Size + x]));
 
     private ShapePainter Apply(Func<Vector2, float> shape, Func<float, float, float> combine, Func<Vector2, float, float>? direct = null)
     {

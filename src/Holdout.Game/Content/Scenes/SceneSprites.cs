@@ -18,57 +18,15 @@ internal static class SceneSprites
     /// <summary>Yellow and black warning stripes.</summary>
     public static Sprite Stripes => stripes ??= MakeStripes(32);
 
-    private static Sprite MakeGlow(int size)
-    {
-        var px = new byte[size * size * 4];
-        var r = size / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
-                var a = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 2.2f);
-                var i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)(a * 255f);
-            }
-        }
-        return new Sprite(size, size, px);
-    }
+    private static Sprite MakeGlow(int size) => SpritePainter.Glow(size);
 
-    private static Sprite MakeTiles(int size)
+    private static Sprite MakeTiles(int size) => SpritePainter.Square(size, (x, y) =>
     {
-        var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var grout = x % 16 == 0 || y % 16 == 0;
-                var stain = ((x * 5 + y * 11) % 13) * 2;
-                var v = grout ? 120 : 225 - stain;
-                var i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = (byte)v;
-                px[i + 3] = 255;
-            }
-        }
-        return new Sprite(size, size, px);
-    }
+        var grout = x % 16 == 0 || y % 16 == 0;
+        var stain = ((x * 5 + y * 11) % 13) * 2;
+        return SpritePainter.Grey(grout ? 120 : 225 - stain);
+    });
 
-    private static Sprite MakeStripes(int size)
-    {
-        var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var yellow = (x + y) / (size / 4) % 2 == 0;
-                var i = (y * size + x) * 4;
-                px[i] = yellow ? (byte)230 : (byte)25;
-                px[i + 1] = yellow ? (byte)190 : (byte)25;
-                px[i + 2] = yellow ? (byte)20 : (byte)25;
-                px[i + 3] = 255;
-            }
-        }
-        return new Sprite(size, size, px);
-    }
+    private static Sprite MakeStripes(int size) => SpritePainter.Square(size, (x, y) =>
+        (x + y) / (size / 4) % 2 == 0 ? ((byte)230, (byte)190, (byte)20, (byte)255) : ((byte)25, (byte)25, (byte)25, (byte)255));
 }

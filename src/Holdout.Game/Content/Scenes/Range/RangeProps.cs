@@ -73,22 +73,13 @@ internal static class RangeProps
     /// <summary>Rings of red and cream with a black bull's-eye.</summary>
     private static Sprite TargetFace(int size)
     {
-        var px = new byte[size * size * 4];
         var r = size / 2f;
-        for (var y = 0; y < size; y++)
+        return SpritePainter.Square(size, (x, y) =>
         {
-            for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
-                var ring = (int)(d * 5f);
-                (byte R, byte G, byte B) c = d > 1f ? ((byte)84, (byte)61, (byte)41) : d < 0.12f ? ((byte)20, (byte)20, (byte)20) : ring % 2 == 0 ? ((byte)190, (byte)40, (byte)30) : ((byte)230, (byte)220, (byte)195);
-                var i = (y * size + x) * 4;
-                px[i] = c.R;
-                px[i + 1] = c.G;
-                px[i + 2] = c.B;
-                px[i + 3] = 255;
-            }
-        }
-        return new Sprite(size, size, px);
+            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+            var ring = (int)(d * 5f);
+            (byte R, byte G, byte B) c = d > 1f ? ((byte)84, (byte)61, (byte)41) : d < 0.12f ? ((byte)20, (byte)20, (byte)20) : ring % 2 == 0 ? ((byte)190, (byte)40, (byte)30) : ((byte)230, (byte)220, (byte)195);
+            return (c.R, c.G, c.B, (byte)255);
+        });
     }
 }
