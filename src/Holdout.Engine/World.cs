@@ -96,6 +96,9 @@ public sealed class World
     public RenderSystem Rendering { get; }
     public RenderSettings RenderSettings => Rendering.Settings;
 
+    /// <summary>Ticks on every transform change, so world placements are checked again only after one.</summary>
+    internal TransformClock TransformClock { get; } = new();
+
     public Scene? ActiveScene { get; private set; }
 
     /// <summary>Raised after a scene's objects had their creation and enable calls, before their first-active calls.</summary>

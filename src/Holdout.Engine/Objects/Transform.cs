@@ -3,7 +3,12 @@ using Holdout.Engine.Mathematics;
 
 namespace Holdout.Engine.Objects;
 
-/// <summary>Position, rotation and scale of an object relative to its parent, and its ordered children.</summary>
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent, and its ordered children. The world placement is
+/// worked out when it is read: a change marks only the transform itself and ticks its world's clock, and a read checks
+/// the chain of ancestors once per tick. Moving a root with a deep model under it therefore costs nothing until some
+/// part of the model is read, and then only the parts read.
+/// </summary>
 public class Transform : Component
 {
     private readonly List<Transform> children = [];
@@ -13,7 +18,20 @@ public class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
-    private bool worldDirty = true;
+    private Vector3 worldScale = Vector3.One;
+    private TransformClock? clock;
+
+    /// <summary>The local values changed (or the parent did) since the world placement was last worked out.</summary>
+    private bool localChanged = true;
+
+    /// <summary>Counts the times the world placement was worked out, so children see when theirs is out of date.</summary>
+    private uint worldVersion;
+
+    /// <summary>The parent's <see cref="worldVersion"/> the world placement was worked out from.</summary>
+    private uint parentVersion;
+
+    /// <summary>The clock's tick at which the world placement was last found up to date.</summary>
+    private long checkedAt;
 
     public Transform? Parent => parent;
 
@@ -39,19 +57,38 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == localPosition)
+                return;
+            localPosition = value;
+            MarkChanged();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == localRotation)
+                return;
+            localRotation = normalized;
+            MarkChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == localScale)
+                return;
+            localScale = value;
+            MarkChanged();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -64,8 +101,7 @@ public class Transform : Component
     {
         get
         {
-            if (worldDirty)
-                Recompute();
+            EnsureCurrent();
             return localToWorld;
         }
     }
@@ -86,8 +122,7 @@ public class Transform : Component
     {
         get
         {
-            if (worldDirty)
-                Recompute();
+            EnsureCurrent();
             return worldRotation;
         }
         set
@@ -103,7 +138,14 @@ public class Transform : Component
     }
 
     /// <summary>Scale of the object in the world, ignoring any skew.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureCurrent();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -158,6 +200,8 @@ public class Transform : Component
             if (p == this)
                 throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
         }
+        if (newParent is not null && newParent.GameObject.World != GameObject.World)
+            throw new InvalidOperationException($"'{Name}' cannot become a child of '{newParent.Name}' of another world.");
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
@@ -181,7 +225,7 @@ public class Transform : Component
                 localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
             }
         }
-        MarkDirty();
+        MarkChanged();
         GameObject.OnParentChanged(wasRoot);
     }
 
@@ -255,33 +299,51 @@ public class Transform : Component
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
-    private void MarkDirty()
+    private TransformClock Clock => clock ??= GameObject.World.TransformClock;
+
+    private void MarkChanged()
     {
-        // A dirty transform's descendants are dirty too: a clean child forces its parent clean.
-        if (worldDirty)
-            return;
-        worldDirty = true;
-        foreach (var c in children)
-            c.MarkDirty();
-        OnTransformChanged();
+        localChanged = true;
+        Clock.Tick();
     }
 
-    /// <summary>Called when the local or an ancestor's placement changed.</summary>
-    protected virtual void OnTransformChanged() { }
-
-    private void Recompute()
+    private void EnsureCurrent()
     {
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var now = Clock.Now;
+        if (checkedAt == now)
+            return;
         if (parent is null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            if (localChanged)
+                Recompute(null);
         }
         else
         {
-            localToWorld = local * parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            parent.EnsureCurrent();
+            if (localChanged || parentVersion != parent.worldVersion)
+                Recompute(parent);
         }
-        worldDirty = false;
+        checkedAt = now;
+    }
+
+    /// <summary>Works the world placement out from the local values and the parent's up-to-date world placement.</summary>
+    private void Recompute(Transform? up)
+    {
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (up is null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            localToWorld = local * up.localToWorld;
+            worldRotation = Quaternion.Normalize(up.worldRotation * localRotation);
+            worldScale = up.worldScale * localScale;
+            parentVersion = up.worldVersion;
+        }
+        localChanged = false;
+        worldVersion++;
     }
 }

@@ -76,6 +76,72 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
 
+    /// <summary>
+    /// World placements are worked out when read; whatever mix of moves, reparenting and reads comes, each read must
+    /// give exactly what composing the local values from the root down gives.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void World_placement_read_after_any_changes_equals_the_chain_composed_afresh(int seed)
+    {
+        var rng = new RandomSource(seed);
+        var nodes = new List<Transform>();
+        for (var i = 0; i < 12; i++)
+        {
+            var t = new GameObject($"N{i}").Transform;
+            if (i > 0)
+                t.SetParent(nodes[rng.Range(0, i)], keepWorld: false);
+            nodes.Add(t);
+        }
+        for (var step = 0; step < 3000; step++)
+        {
+            var t = nodes[rng.Range(0, nodes.Count)];
+            switch (rng.Range(0, 6))
+            {
+                case 0:
+                    t.LocalPosition = rng.InsideUnitSphere() * 3f;
+                    break;
+                case 1:
+                    t.LocalRotation = Geometry.Euler(rng.Range(-180f, 180f), rng.Range(-180f, 180f), rng.Range(-180f, 180f));
+                    break;
+                case 2:
+                    t.LocalScale = new Vector3(rng.Range(0.5f, 2f), rng.Range(0.5f, 2f), rng.Range(0.5f, 2f));
+                    break;
+                case 3:
+                    var other = nodes[rng.Range(0, nodes.Count)];
+                    if (!other.IsChildOf(t))
+                        t.SetParent(rng.Range(0, 4) == 0 ? null : other, keepWorld: rng.Range(0, 2) == 0);
+                    break;
+                default:
+                    var (matrix, rotation, scale) = Composed(t);
+                    Assert.Equal(matrix, t.LocalToWorld);
+                    Assert.Equal(rotation, t.Rotation);
+                    Assert.Equal(scale, t.LossyScale);
+                    break;
+            }
+        }
+    }
+
+    private static (Matrix4x4 Matrix, Quaternion Rotation, Vector3 Scale) Composed(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        if (t.Parent is null)
+            return (local, t.LocalRotation, t.LocalScale);
+        var (matrix, rotation, scale) = Composed(t.Parent);
+        return (local * matrix, Quaternion.Normalize(rotation * t.LocalRotation), scale * t.LocalScale);
+    }
+
+    [Fact]
+    public void An_object_cannot_be_parented_to_an_object_of_another_world()
+    {
+        var child = new GameObject("Here");
+        _ = new HeadlessHost();
+        var stranger = new GameObject("There");
+        Assert.Throws<InvalidOperationException>(() => child.Transform.SetParent(stranger.Transform));
+    }
+
     [Fact]
     public void Random_ranges_follow_inclusive_float_and_exclusive_int_rules()
     {
