@@ -6,7 +6,8 @@ namespace Holdout.Engine.Navigation;
 /// How agents keep out of each other's way: each steers aside from the agent it would soonest run into (to its right
 /// when they meet head on, so two agents never mirror each other into a deadlock), and agents that still overlap are
 /// pushed apart, the one standing giving way less than the one walking. Each agent looks only at the agents a grid
-/// puts within its reach, in the crowd's order, so a large crowd costs in proportion to its size.
+/// puts within its reach, read from the grid's copies of their positions, so a large crowd costs in proportion to its
+/// size; ties and pushes go in the crowd's order.
 /// </summary>
 internal sealed class NavCrowd
 {
@@ -24,6 +25,7 @@ internal sealed class NavCrowd
 
     private readonly AgentGrid grid = new();
     private readonly List<int> near = [];
+    private readonly List<int> later = [];
     private float widest;
 
     /// <summary>Buckets the agents where they stand; call before <see cref="Avoid"/> and again before <see cref="Separate"/>.</summary>
@@ -41,40 +43,46 @@ internal sealed class NavCrowd
         {
             var a = agents[i];
             if (a.Travel > 0f)
-                SteerAround(a, agents);
+                SteerAround(a, i);
         }
     }
 
-    private void SteerAround(NavMeshAgent a, List<NavMeshAgent> agents)
+    private void SteerAround(NavMeshAgent a, int self)
     {
         var heading = a.Heading;
         var speed = MathF.Max(a.CurrentSpeed, 0.1f);
         var ownVelocity = heading * speed;
+        var ground = a.Ground;
         var soonest = float.PositiveInfinity;
+        var soonestAgent = int.MaxValue;
         var threat = Vector2.Zero;
         var threatRoom = 0f;
-        grid.Near(a.Ground, speed * Horizon + a.Radius + widest + Margin, near);
+        grid.Near(ground, speed * Horizon + a.Radius + widest + Margin, near);
         for (var n = 0; n < near.Count; n++)
         {
-            var b = agents[near[n]];
-            if (b == a || !b.OnNavMesh)
+            var slot = near[n];
+            var j = grid.AgentOf(slot);
+            if (j == self)
                 continue;
-            var offset = b.Ground - a.Ground;
-            var room = a.Radius + b.Radius + Margin;
+            var offset = grid.GroundOf(slot) - ground;
+            var otherRadius = grid.RadiusOf(slot);
+            var room = a.Radius + otherRadius + Margin;
             var lookAhead = speed * Horizon + room;
             var distanceSquared = offset.LengthSquared();
             if (distanceSquared > lookAhead * lookAhead || Vector2.Dot(offset, heading) <= 0f)
                 continue;
             // An agent beyond the end of the path is not in the way.
-            if (MathF.Sqrt(distanceSquared) - b.Radius > a.PlannedRemaining)
+            if (MathF.Sqrt(distanceSquared) - otherRadius > a.PlannedRemaining)
                 continue;
-            var closing = ownVelocity - b.GroundVelocity;
+            var closing = ownVelocity - grid.VelocityOf(slot);
             var closingSquared = closing.LengthSquared();
             var t = closingSquared > 1e-8f ? Math.Clamp(Vector2.Dot(offset, closing) / closingSquared, 0f, Horizon) : 0f;
             var closest = offset - closing * t;
-            if (closest.LengthSquared() >= room * room || t >= soonest)
+            // The neighbourhood comes in no order: of agents met at the same moment, the first in the crowd counts.
+            if (closest.LengthSquared() >= room * room || t > soonest || (t == soonest && j > soonestAgent))
                 continue;
             soonest = t;
+            soonestAgent = j;
             threat = closest;
             threatRoom = room;
         }
@@ -92,21 +100,30 @@ internal sealed class NavCrowd
     {
         for (var i = 0; i < agents.Count; i++)
         {
-            var a = agents[i];
-            if (!a.OnNavMesh)
+            var own = grid.SlotOf(i);
+            if (own < 0)
                 continue;
+            var a = agents[i];
             // Pushes move agents after they were bucketed; the extra reach still finds those pushed this pass.
             grid.Near(a.Ground, a.Radius + 2f * widest, near);
+            // Pairs are pushed apart in the crowd's order, each push seeing where the ones before it left the agents.
+            later.Clear();
             for (var n = 0; n < near.Count; n++)
             {
-                var j = near[n];
-                if (j <= i)
-                    continue;
-                var b = agents[j];
-                if (!b.OnNavMesh)
-                    continue;
-                var offset = b.Ground - a.Ground;
-                var room = a.Radius + b.Radius;
+                var j = grid.AgentOf(near[n]);
+                if (j > i)
+                    later.Add(j);
+            }
+            if (later.Count == 0)
+                continue;
+            later.Sort();
+            var wa = grid.WalkingOf(own) ? 1f : StandingWeight;
+            for (var n = 0; n < later.Count; n++)
+            {
+                var j = later[n];
+                var slot = grid.SlotOf(j);
+                var offset = grid.GroundOf(slot) - a.Ground;
+                var room = a.Radius + grid.RadiusOf(slot);
                 var distanceSquared = offset.LengthSquared();
                 if (distanceSquared >= room * room)
                     continue;
@@ -119,11 +136,13 @@ internal sealed class NavCrowd
                     var angle = (i * 31 + j) * GoldenAngle;
                     normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 }
-                var wa = a.Travel > 0f ? 1f : StandingWeight;
-                var wb = b.Travel > 0f ? 1f : StandingWeight;
+                var wb = grid.WalkingOf(slot) ? 1f : StandingWeight;
                 var overlap = room - distance;
+                var b = agents[j];
                 a.TryMove(area, a.Ground - normal * (overlap * wa / (wa + wb)));
                 b.TryMove(area, b.Ground + normal * (overlap * wb / (wa + wb)));
+                grid.MoveTo(own, a.Ground);
+                grid.MoveTo(slot, b.Ground);
             }
         }
     }
