@@ -77,15 +77,22 @@ internal sealed class PoseRig
         {
             if (layer.Current is not { } current || layer.Weight <= 0f)
                 continue;
-            Array.Copy(mixed, layerPose, mixed.Length);
-            Sample(layerPose, current, layer.Time);
-            if (layer.Next is { } next)
-            {
+            // A layer of full weight replaces the mix outright, so it is sampled straight into it.
+            var whole = layer.Weight >= 1f;
+            var pose = whole ? mixed : layerPose;
+            var next = layer.Next;
+            if (next is not null)
                 Array.Copy(mixed, fadePose, mixed.Length);
+            if (!whole)
+                Array.Copy(mixed, layerPose, mixed.Length);
+            Sample(pose, current, layer.Time);
+            if (next is not null)
+            {
                 Sample(fadePose, next, layer.NextTime);
-                BonePose.Blend(layerPose, fadePose, layer.FadeWeight);
+                BonePose.Blend(pose, fadePose, layer.FadeWeight);
             }
-            BonePose.Blend(mixed, layerPose, layer.Weight);
+            if (!whole)
+                BonePose.Blend(mixed, layerPose, layer.Weight);
         }
         Write();
     }
