@@ -26,6 +26,16 @@ internal sealed class AgentGrid
     private int slots;
     private float cellSize = 1f;
 
+    /// <summary>Agent index of each slot.</summary>
+    public ReadOnlySpan<int> Agents => agentOfSlot;
+
+    /// <summary>Ground position of each slot's agent.</summary>
+    public ReadOnlySpan<Vector2> Grounds => ground;
+
+    public ReadOnlySpan<Vector2> Velocities => velocity;
+
+    public ReadOnlySpan<float> Radii => radius;
+
     /// <summary>Agent index of a slot.</summary>
     public int AgentOf(int slot) => agentOfSlot[slot];
 
@@ -33,8 +43,6 @@ internal sealed class AgentGrid
     public int SlotOf(int agent) => slotOfAgent[agent];
 
     public Vector2 GroundOf(int slot) => ground[slot];
-
-    public Vector2 VelocityOf(int slot) => velocity[slot];
 
     public float RadiusOf(int slot) => radius[slot];
 

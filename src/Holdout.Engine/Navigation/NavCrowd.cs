@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Holdout.Engine.Navigation;
 
@@ -28,14 +29,37 @@ internal sealed class NavCrowd
     private readonly List<int> later = [];
     private float widest;
 
-    /// <summary>Buckets the agents where they stand; call before <see cref="Avoid"/> and again before <see cref="Separate"/>.</summary>
-    public void Bucket(List<NavMeshAgent> agents)
+    /// <summary>Buckets the agents where they stand for <see cref="Avoid"/>, in cells as wide as the farthest any agent looks around it.</summary>
+    public void BucketForAvoiding(List<NavMeshAgent> agents)
     {
-        widest = 0f;
+        widest = Widest(agents);
+        var reach = 0f;
         for (var i = 0; i < agents.Count; i++)
-            widest = MathF.Max(widest, agents[i].Radius);
+        {
+            var a = agents[i];
+            if (a.Travel > 0f)
+                reach = MathF.Max(reach, LookAround(a));
+        }
+        grid.Build(agents, MathF.Max(reach, MathF.Max(2f * widest + Margin, 0.5f)));
+    }
+
+    /// <summary>Buckets the agents where they stand for <see cref="Separate"/>, in cells as wide as the widest pair.</summary>
+    public void BucketForSeparating(List<NavMeshAgent> agents)
+    {
+        widest = Widest(agents);
         grid.Build(agents, MathF.Max(2f * widest + Margin, 0.5f));
     }
+
+    private static float Widest(List<NavMeshAgent> agents)
+    {
+        var w = 0f;
+        for (var i = 0; i < agents.Count; i++)
+            w = MathF.Max(w, agents[i].Radius);
+        return w;
+    }
+
+    /// <summary>How far around it a walking agent looks for agents it would meet.</summary>
+    private float LookAround(NavMeshAgent a) => MathF.Max(a.CurrentSpeed, 0.1f) * Horizon + a.Radius + widest + Margin;
 
     public void Avoid(List<NavMeshAgent> agents)
     {
@@ -57,24 +81,29 @@ internal sealed class NavCrowd
         var soonestAgent = int.MaxValue;
         var threat = Vector2.Zero;
         var threatRoom = 0f;
-        grid.Near(ground, speed * Horizon + a.Radius + widest + Margin, near);
-        for (var n = 0; n < near.Count; n++)
+        var ownRadius = a.Radius;
+        var remaining = a.PlannedRemaining;
+        grid.Near(ground, LookAround(a), near);
+        var agentOf = grid.Agents;
+        var grounds = grid.Grounds;
+        var velocities = grid.Velocities;
+        var radii = grid.Radii;
+        foreach (var slot in CollectionsMarshal.AsSpan(near))
         {
-            var slot = near[n];
-            var j = grid.AgentOf(slot);
+            var j = agentOf[slot];
             if (j == self)
                 continue;
-            var offset = grid.GroundOf(slot) - ground;
-            var otherRadius = grid.RadiusOf(slot);
-            var room = a.Radius + otherRadius + Margin;
+            var offset = grounds[slot] - ground;
+            var otherRadius = radii[slot];
+            var room = ownRadius + otherRadius + Margin;
             var lookAhead = speed * Horizon + room;
             var distanceSquared = offset.LengthSquared();
             if (distanceSquared > lookAhead * lookAhead || Vector2.Dot(offset, heading) <= 0f)
                 continue;
             // An agent beyond the end of the path is not in the way.
-            if (MathF.Sqrt(distanceSquared) - otherRadius > a.PlannedRemaining)
+            if (MathF.Sqrt(distanceSquared) - otherRadius > remaining)
                 continue;
-            var closing = ownVelocity - grid.VelocityOf(slot);
+            var closing = ownVelocity - velocities[slot];
             var closingSquared = closing.LengthSquared();
             var t = closingSquared > 1e-8f ? Math.Clamp(Vector2.Dot(offset, closing) / closingSquared, 0f, Horizon) : 0f;
             var closest = offset - closing * t;

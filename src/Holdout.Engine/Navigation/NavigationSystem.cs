@@ -102,14 +102,14 @@ public sealed class NavigationSystem
             return;
         for (var i = 0; i < agents.Count; i++)
             agents[i].Plan(deltaTime);
-        crowd.Bucket(agents);
+        crowd.BucketForAvoiding(agents);
         crowd.Avoid(agents);
         for (var i = 0; i < agents.Count; i++)
         {
             if (agents[i].OnNavMesh)
                 agents[i].Advance(g);
         }
-        crowd.Bucket(agents);
+        crowd.BucketForSeparating(agents);
         crowd.Separate(agents, g);
         for (var i = 0; i < agents.Count; i++)
         {
