@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> colliders = [];
     private readonly List<Rigidbody> bodies = [];
+
+    // Kinematic bodies kept out of the simulation: registered, with colliders attached, but no simulation body.
+    private readonly List<Rigidbody> parkedBodies = [];
     private readonly List<CharacterJoint> joints = [];
     private bool attachmentsDirty;
     private bool bodyOrderDirty;
@@ -43,9 +46,14 @@ public sealed partial class PhysicsWorld
     {
         if (rb.RegistryIndex >= 0)
             return;
-        rb.AddTo(simulation);
-        Registry.Add(bodies, rb);
-        bodyOrderDirty = true;
+        if (rb.StaysOutOfSimulation)
+            Registry.Add(parkedBodies, rb);
+        else
+        {
+            rb.AddTo(simulation);
+            Registry.Add(bodies, rb);
+            bodyOrderDirty = true;
+        }
         attachmentsDirty = true;
     }
 
@@ -53,7 +61,46 @@ public sealed partial class PhysicsWorld
     {
         if (rb.RegistryIndex < 0)
             return;
+        var list = rb.Body is null ? parkedBodies : bodies;
         // Joints wait for the body to come back; colliders move to another body or become static.
+        TakeOutOfSimulation(rb);
+        Registry.Remove(list, rb);
+    }
+
+    /// <summary>Moves a registered body in or out of the simulation, or switches its motion, after its settings changed.</summary>
+    internal void OnMotionChanged(Rigidbody rb)
+    {
+        var parked = rb.Body is null;
+        if (rb.StaysOutOfSimulation == parked)
+        {
+            if (!parked)
+                rb.SwitchMotion();
+            return;
+        }
+        if (parked)
+        {
+            foreach (var c in rb.Colliders)
+            {
+                c.Shape = null;
+                c.Attachment = null;
+            }
+            rb.Colliders.Clear();
+            Registry.Remove(parkedBodies, rb);
+            rb.AddTo(simulation);
+            Registry.Add(bodies, rb);
+            bodyOrderDirty = true;
+            attachmentsDirty = true;
+        }
+        else
+        {
+            TakeOutOfSimulation(rb);
+            Registry.Remove(bodies, rb);
+            Registry.Add(parkedBodies, rb);
+        }
+    }
+
+    private void TakeOutOfSimulation(Rigidbody rb)
+    {
         for (var i = 0; i < joints.Count; i++)
         {
             if (joints[i].Joins(rb))
@@ -66,7 +113,6 @@ public sealed partial class PhysicsWorld
         }
         rb.Colliders.Clear();
         rb.RemoveFrom(simulation);
-        Registry.Remove(bodies, rb);
         bodyOrderDirty = true;
         attachmentsDirty = true;
     }
@@ -131,9 +177,13 @@ public sealed partial class PhysicsWorld
         var shape = c.CreateShape(c.ComputePlacement(carrier));
         if (carrier is not null)
         {
-            carrier.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            // A body out of the simulation keeps the shape only for queries.
+            if (carrier.Body is { } body)
+            {
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                carrier.RefreshMass();
+            }
             carrier.Colliders.Add(c);
-            carrier.RefreshMass();
             c.Attachment = carrier;
         }
         else
@@ -160,11 +210,14 @@ public sealed partial class PhysicsWorld
             simulation.Remove(c.StaticBody);
             c.StaticBody = null;
         }
-        else if (c.Attachment is { Body: { } body } carrier && c.Shape is not null)
+        else if (c.Attachment is { } carrier)
         {
-            body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
             carrier.Colliders.Remove(c);
-            carrier.RefreshMass();
+            if (carrier.Body is { } body && c.Shape is not null)
+            {
+                body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+                carrier.RefreshMass();
+            }
         }
         c.Shape = null;
         c.Attachment = null;

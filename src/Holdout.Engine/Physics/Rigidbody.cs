@@ -11,8 +11,9 @@ namespace Holdout.Engine.Physics;
 /// <summary>
 /// Makes its object a physical body. A simulated body falls, takes forces, contacts and joints, and writes its world
 /// pose back to its transform after each step (so bones keep their hierarchy). A kinematic body is driven by its
-/// transform, by animation for instance, and pushes simulated bodies. Colliders on its object, and on descendants
-/// without a body of their own, move with it. Moving the transform of a simulated body teleports it.
+/// transform, by animation for instance, and pushes simulated bodies, unless it is kept out of the simulation
+/// (<see cref="CollidesWhenKinematic"/>). Colliders on its object, and on descendants without a body of their own,
+/// move with it. Moving the transform of a simulated body teleports it.
 /// </summary>
 public sealed class Rigidbody : Component, IRegistered
 {
@@ -22,6 +23,7 @@ public sealed class Rigidbody : Component, IRegistered
     private float mass = 1f;
     private bool useGravity = true;
     private bool isKinematic;
+    private bool collidesWhenKinematic = true;
     private float drag;
     private float angularDrag = 0.05f;
 
@@ -64,8 +66,27 @@ public sealed class Rigidbody : Component, IRegistered
             if (isKinematic == value)
                 return;
             isKinematic = value;
-            if (Body is not null)
-                SwitchMotion();
+            if (RegistryIndex >= 0)
+                World.Physics.OnMotionChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// False keeps the body out of the simulation while it is kinematic: ray casts and overlap tests still find its
+    /// colliders, but nothing collides with them and they push nothing. A crowd of animated characters uses it for
+    /// their bones, which would otherwise be simulated every step for no effect; switching the body to simulated
+    /// puts it in the simulation, joints and all.
+    /// </summary>
+    public bool CollidesWhenKinematic
+    {
+        get => collidesWhenKinematic;
+        set
+        {
+            if (collidesWhenKinematic == value)
+                return;
+            collidesWhenKinematic = value;
+            if (RegistryIndex >= 0)
+                World.Physics.OnMotionChanged(this);
         }
     }
 
@@ -220,7 +241,10 @@ public sealed class Rigidbody : Component, IRegistered
 
     // ---------- simulation state, kept by PhysicsWorld ----------
 
+    /// <summary>The simulation's body; null while out of the world or kept out of the simulation.</summary>
     internal JitterBody? Body { get; private set; }
+
+    internal bool StaysOutOfSimulation => isKinematic && !collidesWhenKinematic;
     int IRegistered.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
     internal int RegistryIndex { get; private set; } = -1;
 
@@ -312,7 +336,7 @@ public sealed class Rigidbody : Component, IRegistered
         Body.Damping = (Math.Clamp(drag * step, 0f, 1f), Math.Clamp(angularDrag * step, 0f, 1f));
     }
 
-    private void SwitchMotion()
+    internal void SwitchMotion()
     {
         var body = Body!;
         var t = Transform;
