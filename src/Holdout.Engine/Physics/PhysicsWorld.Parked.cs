@@ -3,24 +3,53 @@ using Jitter2.LinearMath;
 
 namespace Holdout.Engine.Physics;
 
-// Queries over the colliders of kinematic bodies kept out of the simulation. They are not in the simulation's tree,
-// so each is tested against its world box first and then, in its body's frame, against the same shape the
-// simulation would use; the results match what the tree would have given.
+// Queries over the colliders of kinematic bodies kept out of the simulation. They are not in the simulation's tree:
+// at the first query after a physics update their poses are taken, as the simulation takes its bodies' poses, and
+// each query tests a sphere around every shape before the shape itself, in its body's frame, with the very shape
+// the simulation would use.
 public sealed partial class PhysicsWorld
 {
+    private bool parkedPosesStale = true;
+
+    /// <summary>Takes the poses of bodies out of the simulation, once per physics update, when a query needs them.</summary>
+    private void TakeParkedPoses()
+    {
+        if (!parkedPosesStale)
+            return;
+        parkedPosesStale = false;
+        for (var i = 0; i < parkedBodies.Count; i++)
+        {
+            var rb = parkedBodies[i];
+            var frame = rb.Transform;
+            var position = frame.Position;
+            var rotation = frame.Rotation;
+            rb.QueryPosition = position;
+            rb.QueryRotation = rotation;
+            for (var j = 0; j < rb.Colliders.Count; j++)
+            {
+                var c = rb.Colliders[j];
+                // A collider below the body may have moved on its own since its shape was made.
+                var placement = c.ComputePlacement(rb);
+                if (c.Shape is null || !placement.IsCloseTo(c.Placement))
+                    c.Shape = c.CreateShape(placement);
+                c.QueryCenter = position + Vector3.Transform(c.Placement.Offset, rotation);
+            }
+        }
+    }
+
     /// <summary>The nearest parked collider the current ray meets closer than <paramref name="distance"/>.</summary>
     private bool RaycastParked(ref float distance, out Collider? nearest, out Vector3 normal)
     {
+        TakeParkedPoses();
         nearest = null;
         normal = default;
-        var inverse = InverseDirection(queryDirection);
         for (var i = 0; i < parkedBodies.Count; i++)
         {
             var rb = parkedBodies[i];
             for (var j = 0; j < rb.Colliders.Count; j++)
             {
                 var c = rb.Colliders[j];
-                if (!Accepts(c, queryMask, queryTriggers) || !RayMeetsBox(c.Bounds, inverse, distance))
+                if (!RayMeetsSphere(c.QueryCenter, c.ReachRadius, distance) || !Accepts(c, queryMask, queryTriggers))
                     continue;
                 if (RaycastInBodyFrame(c, rb, out var d, out var n) && d < distance)
                 {
@@ -36,14 +65,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Adds every parked collider the current ray meets within its reach to <paramref name="results"/>.</summary>
     private void CollectParkedHits(List<RaycastHit> results)
     {
-        var inverse = InverseDirection(queryDirection);
+        TakeParkedPoses();
         for (var i = 0; i < parkedBodies.Count; i++)
         {
             var rb = parkedBodies[i];
             for (var j = 0; j < rb.Colliders.Count; j++)
             {
                 var c = rb.Colliders[j];
-                if (!Accepts(c, queryMask, queryTriggers) || !RayMeetsBox(c.Bounds, inverse, queryMaxDistance))
+                if (!RayMeetsSphere(c.QueryCenter, c.ReachRadius, queryMaxDistance) || !Accepts(c, queryMask, queryTriggers))
                     continue;
                 if (RaycastInBodyFrame(c, rb, out var d, out var n) && d <= queryMaxDistance)
                     results.Add(MakeHit(c, d, n));
@@ -53,7 +82,7 @@ public sealed partial class PhysicsWorld
 
     private void OverlapParked(Vector3 center, float radius, int layerMask, bool hitTriggers, List<Collider> results)
     {
-        var reach = new Bounds(center, new Vector3(2f * radius));
+        TakeParkedPoses();
         var radiusSquared = radius * radius;
         for (var i = 0; i < parkedBodies.Count; i++)
         {
@@ -61,7 +90,8 @@ public sealed partial class PhysicsWorld
             for (var j = 0; j < rb.Colliders.Count; j++)
             {
                 var c = rb.Colliders[j];
-                if (Accepts(c, layerMask, hitTriggers) && c.Bounds.Intersects(reach)
+                var reach = radius + c.ReachRadius;
+                if (Vector3.DistanceSquared(c.QueryCenter, center) <= reach * reach && Accepts(c, layerMask, hitTriggers)
                     && Vector3.DistanceSquared(c.ClosestPoint(center), center) <= radiusSquared)
                     results.Add(c);
             }
@@ -70,35 +100,25 @@ public sealed partial class PhysicsWorld
 
     private bool RaycastInBodyFrame(Collider c, Rigidbody rb, out float distance, out Vector3 normal)
     {
-        // A collider below the body may have moved on its own since its shape was made.
-        var placement = c.ComputePlacement(rb);
-        if (c.Shape is null || !placement.IsCloseTo(c.Placement))
-            c.Shape = c.CreateShape(placement);
-        var frame = rb.Transform;
-        var toBody = Quaternion.Conjugate(frame.Rotation);
-        JVector origin = Vector3.Transform(queryOrigin - frame.Position, toBody);
+        var toBody = Quaternion.Conjugate(rb.QueryRotation);
+        JVector origin = Vector3.Transform(queryOrigin - rb.QueryPosition, toBody);
         JVector direction = Vector3.Transform(queryDirection, toBody);
-        if (!c.Shape.LocalRayCast(in origin, in direction, out var localNormal, out distance))
+        if (!c.Shape!.LocalRayCast(in origin, in direction, out var localNormal, out distance))
         {
             normal = default;
             return false;
         }
-        normal = Vector3.Transform((Vector3)localNormal, frame.Rotation);
+        normal = Vector3.Transform((Vector3)localNormal, rb.QueryRotation);
         return true;
     }
 
-    private static Vector3 InverseDirection(Vector3 direction) => new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
-
-    /// <summary>Slab test of the ray from the query's origin; a zero component of the direction divides to infinity.</summary>
-    private bool RayMeetsBox(in Bounds box, Vector3 inverseDirection, float maxDistance)
+    /// <summary>Whether the current ray passes within <paramref name="radius"/> of the point before <paramref name="maxDistance"/>.</summary>
+    private bool RayMeetsSphere(Vector3 center, float radius, float maxDistance)
     {
-        var t1 = (box.Min - queryOrigin) * inverseDirection;
-        var t2 = (box.Max - queryOrigin) * inverseDirection;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        var enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
-        // NaN from a ray lying in a box's face plane goes on to the exact test.
-        return !(enter > exit);
+        var toCenter = center - queryOrigin;
+        var along = Vector3.Dot(toCenter, queryDirection);
+        if (along < -radius || along > maxDistance + radius)
+            return false;
+        return toCenter.LengthSquared() - along * along <= radius * radius;
     }
 }

@@ -145,6 +145,7 @@ public sealed partial class PhysicsWorld
         if (!attachmentsDirty)
             return;
         attachmentsDirty = false;
+        parkedPosesStale = true;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

@@ -107,6 +107,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float deltaTime)
     {
         EnsureResolved();
+        parkedPosesStale = true;
         var steps = TakeSteps(deltaTime);
         SyncStaticColliders();
         SyncBodies(steps);

@@ -245,6 +245,10 @@ public sealed class Rigidbody : Component, IRegistered
     internal JitterBody? Body { get; private set; }
 
     internal bool StaysOutOfSimulation => isKinematic && !collidesWhenKinematic;
+
+    /// <summary>Pose queries see a body out of the simulation at: its transform's at the last physics update.</summary>
+    internal Vector3 QueryPosition { get; set; }
+    internal Quaternion QueryRotation { get; set; }
     int IRegistered.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
     internal int RegistryIndex { get; private set; } = -1;
 
