@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
     {
         if (!collider.IsRegistered)
             return;
+        simulationChanged = true;
         Detach(collider);
         Registry.Remove(colliders, collider);
     }
@@ -70,6 +71,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Moves a registered body in or out of the simulation, or switches its motion, after its settings changed.</summary>
     internal void OnMotionChanged(Rigidbody rb)
     {
+        simulationChanged = true;
         var parked = rb.Body is null;
         if (rb.StaysOutOfSimulation == parked)
         {
@@ -129,12 +131,14 @@ public sealed partial class PhysicsWorld
     {
         if (joint.RegistryIndex < 0)
             return;
+        simulationChanged = true;
         joint.Release(simulation);
         Registry.Remove(joints, joint);
     }
 
     internal void MarkJointChanged(CharacterJoint joint)
     {
+        simulationChanged = true;
         joint.Release(simulation);
         attachmentsDirty = true;
     }
@@ -146,6 +150,7 @@ public sealed partial class PhysicsWorld
             return;
         attachmentsDirty = false;
         parkedPosesStale = true;
+        simulationChanged = true;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -228,7 +233,8 @@ public sealed partial class PhysicsWorld
     /// Rebuilds the shapes of a body's colliders whose size or place on the body changed. A collider on the body's
     /// own object can only change when its transform was moved; one on a descendant may move on its own.
     /// </summary>
-    private static void RefreshPlacements(Rigidbody rb, bool bodyMoved)
+    /// <returns>Whether any shape was rebuilt.</returns>
+    private static bool RefreshPlacements(Rigidbody rb, bool bodyMoved)
     {
         var body = rb.Body!;
         var changed = false;
@@ -245,6 +251,7 @@ public sealed partial class PhysicsWorld
         }
         if (changed)
             rb.RefreshMass();
+        return changed;
     }
 
     private static void ReplaceShape(Collider c, JitterBody body, in ShapePlacement placement)

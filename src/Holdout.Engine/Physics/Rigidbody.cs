@@ -50,7 +50,10 @@ public sealed class Rigidbody : Component, IRegistered
         {
             useGravity = value;
             if (Body is not null)
+            {
                 Body.AffectedByGravity = value;
+                Changed();
+            }
         }
     }
 
@@ -121,7 +124,10 @@ public sealed class Rigidbody : Component, IRegistered
             if (Body is null)
                 velocity = value;
             else if (!isKinematic)
+            {
                 Body.Velocity = value;
+                Changed();
+            }
         }
     }
 
@@ -136,7 +142,10 @@ public sealed class Rigidbody : Component, IRegistered
             if (Body is null)
                 angularVelocity = radians;
             else if (!isKinematic)
+            {
                 Body.AngularVelocity = radians;
+                Changed();
+            }
         }
     }
 
@@ -151,6 +160,7 @@ public sealed class Rigidbody : Component, IRegistered
                 return;
             Body.Position = value;
             SyncedMatrix = Transform.LocalToWorld;
+            Changed();
         }
     }
 
@@ -165,13 +175,20 @@ public sealed class Rigidbody : Component, IRegistered
                 return;
             Body.Orientation = Transform.Rotation;
             SyncedMatrix = Transform.LocalToWorld;
+            Changed();
         }
     }
 
     /// <summary>True while the simulation has put the body to rest; forces and contacts wake it.</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is null)
+            return;
+        Body.SetActivationState(true);
+        Changed();
+    }
 
     /// <summary>Pushes the body through its centre of mass. Kinematic bodies and bodies not in the world ignore it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -194,6 +211,7 @@ public sealed class Rigidbody : Component, IRegistered
                 break;
         }
         body.SetActivationState(true);
+        Changed();
     }
 
     /// <summary>Pushes the body at a world point, which turns it as well.</summary>
@@ -217,6 +235,7 @@ public sealed class Rigidbody : Component, IRegistered
                 break;
         }
         body.SetActivationState(true);
+        Changed();
     }
 
     /// <summary>
@@ -356,6 +375,9 @@ public sealed class Rigidbody : Component, IRegistered
         HasKinematicVelocity = false;
         WasAwake = true;
     }
+
+    // The simulation wakes bodies at its next step, which must then be taken.
+    private void Changed() => World.Physics.MarkSimulationChanged();
 
     private bool TakesForces(out JitterBody body)
     {
