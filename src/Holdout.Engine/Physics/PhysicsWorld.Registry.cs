@@ -81,17 +81,11 @@ public sealed partial class PhysicsWorld
         }
         if (parked)
         {
-            foreach (var c in rb.Colliders)
-            {
-                c.Shape = null;
-                c.Attachment = null;
-            }
-            rb.Colliders.Clear();
+            DropColliders(rb);
             Registry.Remove(parkedBodies, rb);
             rb.AddTo(simulation);
             Registry.Add(bodies, rb);
             bodyOrderDirty = true;
-            attachmentsDirty = true;
         }
         else
         {
@@ -108,14 +102,20 @@ public sealed partial class PhysicsWorld
             if (joints[i].Joins(rb))
                 joints[i].Release(simulation);
         }
+        DropColliders(rb);
+        rb.RemoveFrom(simulation);
+        bodyOrderDirty = true;
+    }
+
+    /// <summary>Lets go of the body's colliders; the next resolve attaches them again as the body now is.</summary>
+    private void DropColliders(Rigidbody rb)
+    {
         foreach (var c in rb.Colliders)
         {
             c.Shape = null;
             c.Attachment = null;
         }
         rb.Colliders.Clear();
-        rb.RemoveFrom(simulation);
-        bodyOrderDirty = true;
         attachmentsDirty = true;
     }
 
