@@ -39,7 +39,7 @@ public static class HudContent
     private static GameObject HeadShot()
     {
         var image = UiRoot("HeadShot", new Vector2(110f, 110f));
-        image.Sprite = HudSprites.Skull();
+        image.Sprite = HudSprites.Skull;
         image.Color = new Color(0.95f, 0.92f, 0.85f, 0.5f);
         return image.GameObject;
     }
