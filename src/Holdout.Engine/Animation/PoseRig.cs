@@ -127,12 +127,8 @@ internal sealed class PoseRig
                 continue;
             var mask = channels[i];
             ref readonly var p = ref mixed[i];
-            if ((mask & BoneChannels.Position) != 0)
-                bone.LocalPosition = p.Position;
-            if ((mask & BoneChannels.Rotation) != 0)
-                bone.LocalRotation = p.Rotation;
-            if ((mask & BoneChannels.Scale) != 0)
-                bone.LocalScale = p.Scale;
+            bone.SetLocalPose((mask & BoneChannels.Position) != 0, p.Position, (mask & BoneChannels.Rotation) != 0, p.Rotation,
+                (mask & BoneChannels.Scale) != 0, p.Scale);
         }
     }
 }

@@ -14,6 +14,8 @@ internal sealed class AgentGrid
     private int[] bucketStart = [];
     private int[] bucketFill = [];
     private int[] bucketOfAgent = [];
+    private int[] cellXOfAgent = [];
+    private int[] cellZOfAgent = [];
     private int[] slotOfAgent = [];
     private int[] agentOfSlot = [];
     private int[] cellX = [];
@@ -60,6 +62,8 @@ internal sealed class AgentGrid
         {
             var capacity = count * 2;
             bucketOfAgent = new int[capacity];
+            cellXOfAgent = new int[capacity];
+            cellZOfAgent = new int[capacity];
             slotOfAgent = new int[capacity];
             agentOfSlot = new int[capacity];
             cellX = new int[capacity];
@@ -87,7 +91,11 @@ internal sealed class AgentGrid
                 bucketOfAgent[i] = -1;
                 continue;
             }
-            var h = Hash(CellOf(a.Ground.X), CellOf(a.Ground.Y));
+            var x = CellOf(a.Ground.X);
+            var z = CellOf(a.Ground.Y);
+            cellXOfAgent[i] = x;
+            cellZOfAgent[i] = z;
+            var h = Hash(x, z);
             bucketOfAgent[i] = h;
             bucketStart[h + 1]++;
         }
@@ -110,8 +118,8 @@ internal sealed class AgentGrid
             var s = bucketFill[h]++;
             slotOfAgent[i] = s;
             agentOfSlot[s] = i;
-            cellX[s] = CellOf(a.Ground.X);
-            cellZ[s] = CellOf(a.Ground.Y);
+            cellX[s] = cellXOfAgent[i];
+            cellZ[s] = cellZOfAgent[i];
             ground[s] = a.Ground;
             velocity[s] = a.GroundVelocity;
             radius[s] = a.Radius;

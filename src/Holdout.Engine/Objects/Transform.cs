@@ -91,6 +91,33 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Sets whichever of the local position, rotation and scale are asked for, as their setters do, marking the transform once.</summary>
+    internal void SetLocalPose(bool setPosition, Vector3 position, bool setRotation, Quaternion rotation, bool setScale, Vector3 scale)
+    {
+        var changed = false;
+        if (setPosition && position != localPosition)
+        {
+            localPosition = position;
+            changed = true;
+        }
+        if (setRotation)
+        {
+            var normalized = Quaternion.Normalize(rotation);
+            if (normalized != localRotation)
+            {
+                localRotation = normalized;
+                changed = true;
+            }
+        }
+        if (setScale && scale != localScale)
+        {
+            localScale = scale;
+            changed = true;
+        }
+        if (changed)
+            MarkChanged();
+    }
+
     public Vector3 LocalEulerAngles
     {
         get => Geometry.ToEuler(localRotation);

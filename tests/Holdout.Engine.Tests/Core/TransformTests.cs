@@ -133,6 +133,45 @@ public class TransformTests
         return (local * matrix, Quaternion.Normalize(rotation * t.LocalRotation), scale * t.LocalScale);
     }
 
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void A_local_pose_set_at_once_equals_the_same_values_set_one_by_one(bool position, bool rotation, bool scale)
+    {
+        (Transform Bone, Transform Tip) Limb()
+        {
+            var bone = new GameObject("Bone").Transform;
+            bone.LocalPosition = new Vector3(1f, 2f, 3f);
+            var tip = new GameObject("Tip").Transform;
+            tip.SetParent(bone, keepWorld: false);
+            tip.LocalPosition = Vector3.UnitY;
+            _ = tip.LocalToWorld;
+            return (bone, tip);
+        }
+        var p = new Vector3(0.5f, -1f, 2f);
+        var r = new Quaternion(0.1f, 0.7f, -0.2f, 0.9f);
+        var s = new Vector3(1f, 2f, 0.5f);
+        var (single, singleTip) = Limb();
+        if (position)
+            single.LocalPosition = p;
+        if (rotation)
+            single.LocalRotation = r;
+        if (scale)
+            single.LocalScale = s;
+        var (batched, batchedTip) = Limb();
+
+        batched.SetLocalPose(position, p, rotation, r, scale, s);
+
+        Assert.Equal(single.LocalPosition, batched.LocalPosition);
+        Assert.Equal(single.LocalRotation, batched.LocalRotation);
+        Assert.Equal(single.LocalScale, batched.LocalScale);
+        Assert.Equal(singleTip.LocalToWorld, batchedTip.LocalToWorld);
+        Assert.Equal(singleTip.LossyScale, batchedTip.LossyScale);
+    }
+
     [Fact]
     public void An_object_cannot_be_parented_to_an_object_of_another_world()
     {
