@@ -102,19 +102,19 @@ public sealed class Animator : Behaviour
     private void SetTrigger(int hash, string? name)
     {
         if (ParameterIndex(hash, AnimatorParameterType.Trigger, name) is { } i)
-            playback!.Values.Bools[i] = true;
+            playback!.Values.SetBool(i, true);
     }
 
     private void ResetTrigger(int hash, string? name)
     {
         if (ParameterIndex(hash, AnimatorParameterType.Trigger, name) is { } i)
-            playback!.Values.Bools[i] = false;
+            playback!.Values.SetBool(i, false);
     }
 
     private void SetBool(int hash, bool value, string? name)
     {
         if (ParameterIndex(hash, AnimatorParameterType.Bool, name) is { } i)
-            playback!.Values.Bools[i] = value;
+            playback!.Values.SetBool(i, value);
     }
 
     /// <summary>A trigger reads as a bool: true while it is set.</summary>
@@ -124,7 +124,7 @@ public sealed class Animator : Behaviour
     private void SetFloat(int hash, float value, string? name)
     {
         if (ParameterIndex(hash, AnimatorParameterType.Float, name) is { } i)
-            playback!.Values.Floats[i] = value;
+            playback!.Values.SetFloat(i, value);
     }
 
     private float GetFloat(int hash, string? name) =>
@@ -133,7 +133,7 @@ public sealed class Animator : Behaviour
     private void SetInteger(int hash, int value, string? name)
     {
         if (ParameterIndex(hash, AnimatorParameterType.Int, name) is { } i)
-            playback!.Values.Ints[i] = value;
+            playback!.Values.SetInt(i, value);
     }
 
     private int GetInteger(int hash, string? name) =>

@@ -161,11 +161,16 @@ internal sealed class AnimatorPlayback
 
     private void TryStartTransition(LayerPlayback layer, AnimatorState current, double from, double to)
     {
+        // Conditions read only the parameters: when none changed since this state last found no transition, only those
+        // waiting for an exit time can hold now.
+        var exitTimesOnly = layer.NoTransitionFrom == current && layer.NoTransitionVersion == Values.Version;
         var any = layer.Layer.AnyStateList;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
-            if ((t.CanTransitionToSelf || t.Destination != current) && Holds(t, current, from, to))
+            if ((exitTimesOnly && !t.HasExitTime) || (!t.CanTransitionToSelf && t.Destination == current))
+                continue;
+            if (Holds(t, current, from, to))
             {
                 Start(layer, t);
                 return;
@@ -174,12 +179,15 @@ internal sealed class AnimatorPlayback
         var own = current.TransitionList;
         for (var i = 0; i < own.Count; i++)
         {
-            if (Holds(own[i], current, from, to))
+            var t = own[i];
+            if ((!exitTimesOnly || t.HasExitTime) && Holds(t, current, from, to))
             {
-                Start(layer, own[i]);
+                Start(layer, t);
                 return;
             }
         }
+        layer.NoTransitionFrom = current;
+        layer.NoTransitionVersion = Values.Version;
     }
 
     private bool Holds(AnimatorTransition t, AnimatorState current, double from, double to)
@@ -213,7 +221,7 @@ internal sealed class AnimatorPlayback
         {
             var p = conditions[i].Parameter;
             if (p.Type == AnimatorParameterType.Trigger)
-                Values.Bools[p.Index] = false;
+                Values.SetBool(p.Index, false);
         }
         if (t.Duration <= 0f)
             layer.Enter(t.Destination, 0.0);

@@ -36,6 +36,11 @@ internal sealed class LayerPlayback
     /// <summary>Changes whenever a state is entered directly, so a step can tell that an event's method moved it elsewhere.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>The state whose transitions last all failed, and the parameters' version they failed at.</summary>
+    public AnimatorState? NoTransitionFrom { get; set; }
+
+    public int NoTransitionVersion { get; set; }
+
     public bool InTransition => Next is not null;
 
     public float FadeWeight => FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);

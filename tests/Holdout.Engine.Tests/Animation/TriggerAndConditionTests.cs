@@ -159,6 +159,41 @@ public class TriggerAndConditionTests
         Assert.Equal(test.Fires ? "To" : "From", rig.State());
     }
 
+    /// <summary>Transitions found not to hold are not tested again until a parameter changes; each kind of change must count.</summary>
+    [Theory]
+    [InlineData("bool")]
+    [InlineData("int")]
+    [InlineData("float")]
+    [InlineData("trigger")]
+    public void A_transition_that_did_not_hold_fires_once_a_parameter_changes_later(string kind)
+    {
+        var c = new AnimatorController("Later").AddBool("Armed").AddInt("Slot").AddFloat("Speed", 1f).AddTrigger("Go");
+        var from = c.BaseLayer.AddState("From", new AnimationClip("f", 1f, loop: true));
+        var to = c.BaseLayer.AddState("To", new AnimationClip("t", 1f, loop: true));
+        var t = from.TransitionTo(to);
+        _ = kind switch
+        {
+            "bool" => t.WhenTrue("Armed"),
+            "int" => t.WhenEquals("Slot", 2),
+            "float" => t.WhenLess("Speed", 0.5f),
+            _ => t.WhenTrigger("Go"),
+        };
+        var rig = new AnimatorRig(c);
+        rig.Frames(3);
+        Assert.Equal("From", rig.State());
+
+        switch (kind)
+        {
+            case "bool": rig.Animator.SetBool("Armed", true); break;
+            case "int": rig.Animator.SetInteger("Slot", 2); break;
+            case "float": rig.Animator.SetFloat("Speed", 0.2f); break;
+            default: rig.Animator.SetTrigger("Go"); break;
+        }
+        rig.Frames(1);
+
+        Assert.Equal("To", rig.State());
+    }
+
     [Fact]
     public void Unknown_or_mistyped_parameters_are_reported_once_and_ignored()
     {
