@@ -1,37 +1,47 @@
 namespace Holdout.Engine.Animation;
 
-/// <summary>Values at increasing times; a key at an existing time replaces it.</summary>
+/// <summary>Values at increasing times; a key at an existing time replaces it. Kept in plain arrays, as every animated bone reads them every frame.</summary>
 internal sealed class Keyframes<T> where T : struct
 {
-    private readonly List<float> times = [];
-    private readonly List<T> values = [];
+    private float[] times = [];
+    private T[] values = [];
 
-    public int Count => times.Count;
+    public int Count { get; private set; }
 
     public void Set(float time, T value)
     {
-        var i = times.BinarySearch(time);
+        var i = Array.BinarySearch(times, 0, Count, time);
         if (i >= 0)
         {
             values[i] = value;
             return;
         }
         i = ~i;
-        times.Insert(i, time);
-        values.Insert(i, value);
+        if (Count == times.Length)
+        {
+            var capacity = Math.Max(4, Count * 2);
+            Array.Resize(ref times, capacity);
+            Array.Resize(ref values, capacity);
+        }
+        Array.Copy(times, i, times, i + 1, Count - i);
+        Array.Copy(values, i, values, i + 1, Count - i);
+        times[i] = time;
+        values[i] = value;
+        Count++;
     }
 
     /// <summary>The keys around <paramref name="time"/> and how far it lies between them; outside the keys the nearest one holds.</summary>
     public void Locate(float time, out T from, out T to, out float amount)
     {
-        var last = times.Count - 1;
-        if (last == 0 || time <= times[0])
+        var keys = times;
+        var last = Count - 1;
+        if (last == 0 || time <= keys[0])
         {
             from = to = values[0];
             amount = 0f;
             return;
         }
-        if (time >= times[last])
+        if (time >= keys[last])
         {
             from = to = values[last];
             amount = 0f;
@@ -42,13 +52,13 @@ internal sealed class Keyframes<T> where T : struct
         while (hi - lo > 1)
         {
             var mid = (lo + hi) >> 1;
-            if (times[mid] <= time)
+            if (keys[mid] <= time)
                 lo = mid;
             else
                 hi = mid;
         }
         from = values[lo];
         to = values[hi];
-        amount = (time - times[lo]) / (times[hi] - times[lo]);
+        amount = (time - keys[lo]) / (keys[hi] - keys[lo]);
     }
 }
