@@ -13,6 +13,7 @@ public sealed class BoneTrack
     private readonly Keyframes<Vector3> positions = new();
     private readonly Keyframes<Quaternion> rotations = new();
     private readonly Keyframes<Vector3> scales = new();
+    private SlerpSpan[] rotationSpans = [];
 
     internal BoneTrack(AnimationClip clip, string path)
     {
@@ -44,6 +45,7 @@ public sealed class BoneTrack
     {
         clip.ValidateKeyTime(time);
         rotations.Set(time, Quaternion.Normalize(localRotation));
+        rotationSpans = SlerpSpan.Between(rotations);
         return this;
     }
 
@@ -65,8 +67,9 @@ public sealed class BoneTrack
 
     internal Quaternion SampleRotation(float time)
     {
-        rotations.Locate(time, out var a, out var b, out var u);
-        return Quaternion.Slerp(a, b, u);
+        var i = rotations.Find(time, out var u, out var between);
+        var a = rotations.ValueAt(i);
+        return between ? rotationSpans[i].Slerp(a, rotations.ValueAt(i + 1), u) : Quaternion.Slerp(a, a, 0f);
     }
 
     internal Vector3 SampleScale(float time)

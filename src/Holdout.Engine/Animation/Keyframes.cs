@@ -33,20 +33,22 @@ internal sealed class Keyframes<T> where T : struct
     /// <summary>The keys around <paramref name="time"/> and how far it lies between them; outside the keys the nearest one holds.</summary>
     public void Locate(float time, out T from, out T to, out float amount)
     {
+        var i = Find(time, out amount, out var between);
+        from = values[i];
+        to = between ? values[i + 1] : from;
+    }
+
+    /// <summary>The key at <paramref name="time"/> or the last before it and, when <paramref name="between"/>, how far the time lies toward the next; outside the keys the nearest one.</summary>
+    public int Find(float time, out float amount, out bool between)
+    {
         var keys = times;
         var last = Count - 1;
+        amount = 0f;
+        between = false;
         if (last == 0 || time <= keys[0])
-        {
-            from = to = values[0];
-            amount = 0f;
-            return;
-        }
+            return 0;
         if (time >= keys[last])
-        {
-            from = to = values[last];
-            amount = 0f;
-            return;
-        }
+            return last;
         var lo = 0;
         var hi = last;
         while (hi - lo > 1)
@@ -57,8 +59,10 @@ internal sealed class Keyframes<T> where T : struct
             else
                 hi = mid;
         }
-        from = values[lo];
-        to = values[hi];
         amount = (time - keys[lo]) / (keys[hi] - keys[lo]);
+        between = true;
+        return lo;
     }
+
+    public T ValueAt(int index) => values[index];
 }

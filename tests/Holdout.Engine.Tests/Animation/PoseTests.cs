@@ -35,6 +35,38 @@ public class PoseTests
         Assert.Equal(scale, head.LocalScale.X, 5);
     }
 
+    /// <summary>Rotation keys keep what a spherical interpolation between them needs; a sample must still be exactly the library's.</summary>
+    [Fact]
+    public void A_rotation_sample_is_exactly_the_spherical_interpolation_of_its_keys()
+    {
+        var rng = new RandomSource(11);
+        var times = new[] { 0f, 0.2f, 0.45f, 0.5f, 0.8f, 1f };
+        var keys = new Quaternion[times.Length];
+        var clip = new AnimationClip("sway", 1f, loop: true);
+        var track = clip.Track("Arm");
+        for (var i = 0; i < times.Length; i++)
+        {
+            // Far apart, nearly equal (the linear blend) and on opposite hemispheres (the shorter way round).
+            keys[i] = i switch
+            {
+                3 => keys[2] * new Quaternion(1e-4f, 0f, 0f, 1f),
+                4 => -keys[3] * Geometry.Euler(0f, 30f, 0f),
+                _ => Geometry.Euler(rng.Range(-180f, 180f), rng.Range(-180f, 180f), rng.Range(-180f, 180f)),
+            };
+            track.Rotation(times[i], keys[i]);
+            keys[i] = Quaternion.Normalize(keys[i]);
+        }
+        for (var n = -10; n <= 1010; n++)
+        {
+            var t = n / 1000f;
+            var k = Math.Clamp(Array.FindLastIndex(times, x => x <= t), 0, times.Length - 1);
+            var expected = t <= 0f || k == times.Length - 1
+                ? Quaternion.Slerp(keys[k], keys[k], 0f)
+                : Quaternion.Slerp(keys[k], keys[k + 1], (t - times[k]) / (times[k + 1] - times[k]));
+            Assert.Equal(expected, track.SampleRotation(t));
+        }
+    }
+
     [Fact]
     public void A_track_leaves_the_channels_it_does_not_key_alone()
     {
