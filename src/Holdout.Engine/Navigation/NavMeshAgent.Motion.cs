@@ -18,6 +18,11 @@ public sealed partial class NavMeshAgent
     private float height;
     private Vector2 moveDirection;
 
+    /// <summary>A rotation and a direction found to face each other: no turn is needed while both stay as they are.</summary>
+    private Quaternion facedRotation;
+
+    private Vector2 facedDirection;
+
     internal bool NeedsPlacement { get; set; }
 
     internal bool NeedsRepath { get; set; }
@@ -241,12 +246,22 @@ public sealed partial class NavMeshAgent
 
     private void TurnTowards(Vector2 direction, float maxDegrees)
     {
-        var forward = Transform.Forward;
+        var rotation = Transform.Rotation;
+        // Walking on in a direction it already faces: the angles would come out the same and ask for no turn again.
+        if (rotation == facedRotation && direction == facedDirection)
+            return;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var current = MathF.Atan2(forward.X, forward.Z) * Geometry.Rad2Deg;
         var target = MathF.Atan2(direction.X, direction.Y) * Geometry.Rad2Deg;
-        var turn = Math.Clamp(Geometry.WrapSigned(target - current), -maxDegrees, maxDegrees);
+        var off = Geometry.WrapSigned(target - current);
+        var turn = Math.Clamp(off, -maxDegrees, maxDegrees);
         if (MathF.Abs(turn) > 1e-3f)
             Transform.Rotation = Geometry.Euler(0f, current + turn, 0f);
+        else if (MathF.Abs(off) <= 1e-3f)
+        {
+            facedRotation = rotation;
+            facedDirection = direction;
+        }
     }
 
     private void StandStill()
