@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Holdout.Engine.Mathematics;
 
 namespace Holdout.Engine.Objects;
@@ -326,7 +327,9 @@ public class Transform : Component
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
-    private TransformClock Clock => clock ??= GameObject.World.TransformClock;
+    private TransformClock Clock => clock ?? JoinClock();
+
+    private TransformClock JoinClock() => clock = GameObject.World.TransformClock;
 
     private void MarkChanged()
     {
@@ -334,11 +337,16 @@ public class Transform : Component
         Clock.Tick();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureCurrent()
     {
+        if (checkedAt != Clock.Now)
+            Refresh();
+    }
+
+    private void Refresh()
+    {
         var now = Clock.Now;
-        if (checkedAt == now)
-            return;
         if (parent is null)
         {
             if (localChanged)
