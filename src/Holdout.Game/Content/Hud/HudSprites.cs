@@ -13,6 +13,7 @@ internal static class HudSprites
     private static Sprite? disc;
     private static Sprite? ring;
     private static Sprite? glow;
+    private static Sprite? skull;
 
     public static Sprite Disc => disc ??= new ShapePainter(128).Add(p => Circle(p, Mid, 0.48f)).ToSprite();
 
@@ -98,7 +99,8 @@ internal static class HudSprites
         .Add(p => Segment(p, new Vector2(0.3f, 0.72f), new Vector2(0.2f, 0.56f), 0.06f))
         .ToSprite();
 
-    public static Sprite Skull() => new ShapePainter(128)
+    /// <summary>Painted once: every head-shot skull shows the same picture.</summary>
+    public static Sprite Skull => skull ??= new ShapePainter(128)
         .Add(p => Circle(p, new Vector2(0.5f, 0.42f), 0.32f))
         .Add(p => Box(p, new Vector2(0.5f, 0.72f), new Vector2(0.18f, 0.14f), 0.05f))
         .Cut(p => Circle(p, new Vector2(0.37f, 0.44f), 0.09f))
