@@ -145,12 +145,30 @@ public sealed class HudTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Every_head_shot_shows_the_skull(bool killed)
+    public void Every_head_shot_shows_a_skull_until_it_fades_and_the_skulls_are_kept_for_the_next(bool killed)
     {
         CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
-        Assert.NotNull(range.Hud.Transform.Find("HeadShot(Clone)"));
+        CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
+        CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
+        Assert.Equal((3, 3), Skulls());
         range.Host.StepSeconds(1.5f);
-        Assert.Null(range.Hud.Transform.Find("HeadShot(Clone)"));
+        Assert.Equal((0, 3), Skulls());
+        CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
+        Assert.Equal((1, 3), Skulls());
+    }
+
+    private (int Shown, int Made) Skulls()
+    {
+        var (shown, made) = (0, 0);
+        foreach (var child in range.Hud.Transform.Children)
+        {
+            if (child.Name != "HeadShot(Clone)")
+                continue;
+            made++;
+            if (child.GameObject.ActiveSelf)
+                shown++;
+        }
+        return (shown, made);
     }
 
     [Fact]
