@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Tweens;
 using Holdout.Game.Core;
@@ -20,13 +19,13 @@ public sealed partial class CSIngameHUD
             return;
         txtAmmo2?.GameObject.SetActive(false);
         imgInf?.GameObject.SetActive(false);
-        txtAmmo1?.SetText(clip.ToString(CultureInfo.InvariantCulture) + "/", false);
+        txtAmmo1?.SetText(CSCountTexts.Clip(clip), false);
         if (CSBoosts.Ins.isInfinitedBullet)
             imgInf?.GameObject.SetActive(true);
         else
         {
             txtAmmo2?.GameObject.SetActive(true);
-            txtAmmo2?.SetText(StockInHand().ToString(CultureInfo.InvariantCulture), false);
+            txtAmmo2?.SetText(CSCountTexts.Count(StockInHand()), false);
         }
     }
 
@@ -35,7 +34,7 @@ public sealed partial class CSIngameHUD
     {
         if (CSBoosts.Ins.isInfinitedBullet)
             return;
-        txtAmmo2?.SetText(currentBullet.ToString(CultureInfo.InvariantCulture), false);
+        txtAmmo2?.SetText(CSCountTexts.Count(currentBullet), false);
     }
 
     public void OnGunReloaded(object? obj)
