@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Holdout.Engine.Timing;
 
 namespace Holdout.Engine.Objects;
@@ -7,6 +8,9 @@ namespace Holdout.Engine.Objects;
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
+
+    // Methods called by name, bound once each, so invoking the same method again makes no delegate.
+    private Dictionary<string, Action>? boundInvokes;
 
     public bool Enabled
     {
@@ -39,6 +43,17 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => World.Scheduler.Cancel(this, null);
 
     public bool IsInvoking(string methodName) => World.Scheduler.IsInvoking(this, methodName);
+
+    internal Action BoundInvoke(string methodName, MethodInfo method)
+    {
+        boundInvokes ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!boundInvokes.TryGetValue(methodName, out var action))
+        {
+            action = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+            boundInvokes.Add(methodName, action);
+        }
+        return action;
+    }
 
     /// <summary>Runs a routine that yields null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
     /// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/> or another routine. It stops when the object is deactivated or destroyed.</summary>
