@@ -1,37 +1,68 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Holdout.Engine.Storage;
 
 /// <summary>A store that lives in memory only: the default for tests and headless runs without a data folder.</summary>
 public class MemoryKeyValueStore : IKeyValueStore
 {
+    // Per key, the characters of the last text stored from characters: reused by the next such write, so a document
+    // saved again and again (a profile) makes no new string each time. A string is made only when the text is read.
+    private readonly Dictionary<string, char[]> textBuffers = new(StringComparer.Ordinal);
+
     protected Dictionary<string, StoredValue> Values { get; } = new(StringComparer.Ordinal);
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? int.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
+        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? int.Parse(v.Text.Span, CultureInfo.InvariantCulture) : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? float.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
+        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? float.Parse(v.Text.Span, CultureInfo.InvariantCulture) : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") =>
-        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!Values.TryGetValue(key, out var v) || v.Kind != StoredKind.String)
+            return defaultValue;
+        if (MemoryMarshal.TryGetString(v.Text, out var text, out var start, out var length) && start == 0 && length == text.Length)
+            return text;
+        // Characters stored from a buffer become a string once, when first read.
+        text = v.Text.ToString();
+        Values[key] = new StoredValue(StoredKind.String, text.AsMemory());
+        return text;
+    }
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(StoredKind.Int, value.ToString(CultureInfo.InvariantCulture)));
+    public void SetInt(string key, int value) => Set(key, new StoredValue(StoredKind.Int, value.ToString(CultureInfo.InvariantCulture).AsMemory()));
 
-    public void SetFloat(string key, float value) => Set(key, new StoredValue(StoredKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+    public void SetFloat(string key, float value) => Set(key, new StoredValue(StoredKind.Float, value.ToString("R", CultureInfo.InvariantCulture).AsMemory()));
 
-    public void SetString(string key, string value) => Set(key, new StoredValue(StoredKind.String, value ?? ""));
+    public void SetString(string key, string value) => Set(key, new StoredValue(StoredKind.String, (value ?? "").AsMemory()));
+
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        if (Values.TryGetValue(key, out var old) && old.Kind == StoredKind.String && old.Text.Span.SequenceEqual(value))
+            return;
+        if (!textBuffers.TryGetValue(key, out var buffer) || buffer.Length < value.Length)
+        {
+            buffer = new char[Math.Max(value.Length, 2 * (buffer?.Length ?? 0))];
+            textBuffers[key] = buffer;
+        }
+        value.CopyTo(buffer);
+        Values[key] = new StoredValue(StoredKind.String, buffer.AsMemory(0, value.Length));
+        Changed();
+    }
 
     public void DeleteKey(string key)
     {
+        textBuffers.Remove(key);
         if (Values.Remove(key))
             Changed();
     }
 
     public void DeleteAll()
     {
+        textBuffers.Clear();
         if (Values.Count == 0)
             return;
         Values.Clear();
@@ -46,7 +77,7 @@ public class MemoryKeyValueStore : IKeyValueStore
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         // Games store the same value over and over; only a real change needs saving.
-        if (Values.TryGetValue(key, out var old) && old == value)
+        if (Values.TryGetValue(key, out var old) && old.Kind == value.Kind && old.Text.Span.SequenceEqual(value.Text.Span))
             return;
         Values[key] = value;
         Changed();
@@ -60,5 +91,8 @@ public enum StoredKind
     String,
 }
 
-/// <summary>One stored value with its kind; numbers are kept as invariant text so they read back exactly.</summary>
-public readonly record struct StoredValue(StoredKind Kind, string Text);
+/// <summary>
+/// One stored value with its kind; numbers are kept as invariant text so they read back exactly. The text is a string
+/// or, for text stored from characters, the store's own buffer for that key, which the next such write of the key reuses.
+/// </summary>
+public readonly record struct StoredValue(StoredKind Kind, ReadOnlyMemory<char> Text);

@@ -53,8 +53,8 @@ public sealed partial class CSPlayerSave
     {
         arrListOwnGun = Snapshot(listOwnedGun, arrListOwnGun);
         arrlistQuests = Snapshot(listQuests, arrlistQuests);
-        var store = Store;
-        store.SetString(CSStoreKeys.PlayerQVData, CSPlayerSaveWriter.Write(this, store.GetString(CSStoreKeys.PlayerQVData)));
+        // From characters: the store makes no new string when the document is unchanged, nor when it keeps its buffer.
+        Store.SetString(CSStoreKeys.PlayerQVData, CSPlayerSaveWriter.Write(this));
     }
 
     /// <summary>The list's items in an array, the previous one refilled when the count is the same.</summary>

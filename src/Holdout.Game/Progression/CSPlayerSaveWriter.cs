@@ -25,20 +25,14 @@ internal static class CSPlayerSaveWriter
     [ThreadStatic]
     private static char[]? text;
 
-    /// <summary>The document, or <paramref name="stored"/> itself when it already is the document: no new text then.</summary>
-    public static string Write(CSPlayerSave save, string stored)
+    /// <summary>The document, in characters the next write on this thread reuses.</summary>
+    public static ReadOnlySpan<char> Write(CSPlayerSave save)
     {
         var utf8 = WriteUtf8(save);
         var length = Encoding.UTF8.GetCharCount(utf8);
-        if (length == stored.Length)
-        {
-            if (text is null || text.Length < length)
-                text = new char[Math.Max(length, 2 * (text?.Length ?? 0))];
-            var decoded = text.AsSpan(0, Encoding.UTF8.GetChars(utf8, text));
-            if (decoded.SequenceEqual(stored))
-                return stored;
-        }
-        return Encoding.UTF8.GetString(utf8);
+        if (text is null || text.Length < length)
+            text = new char[Math.Max(length, 2 * (text?.Length ?? 0))];
+        return text.AsSpan(0, Encoding.UTF8.GetChars(utf8, text));
     }
 
     /// <summary>The document as UTF-8, in a buffer the next write on this thread reuses.</summary>
