@@ -45,7 +45,8 @@ public class MemoryKeyValueStore : IKeyValueStore
             return;
         if (!textBuffers.TryGetValue(key, out var buffer) || buffer.Length < value.Length)
         {
-            buffer = new char[Math.Max(value.Length, 2 * (buffer?.Length ?? 0))];
+            // Room for the text to grow: a document saved again is usually about as long, now and then longer.
+            buffer = new char[2 * value.Length];
             textBuffers[key] = buffer;
         }
         value.CopyTo(buffer);

@@ -30,15 +30,16 @@ internal static class CSPlayerSaveWriter
     {
         var utf8 = WriteUtf8(save);
         var length = Encoding.UTF8.GetCharCount(utf8);
+        // With room for the profile to grow, as it does when quests are taken and missions finished.
         if (text is null || text.Length < length)
-            text = new char[Math.Max(length, 2 * (text?.Length ?? 0))];
+            text = new char[2 * length];
         return text.AsSpan(0, Encoding.UTF8.GetChars(utf8, text));
     }
 
     /// <summary>The document as UTF-8, in a buffer the next write on this thread reuses.</summary>
     private static ReadOnlySpan<byte> WriteUtf8(CSPlayerSave save)
     {
-        var buffer = CSPlayerSaveWriter.buffer ??= new ArrayBufferWriter<byte>(2048);
+        var buffer = CSPlayerSaveWriter.buffer ??= new ArrayBufferWriter<byte>(8192);
         buffer.ResetWrittenCount();
         var w = writer ??= new Utf8JsonWriter(buffer, Options);
         w.Reset(buffer);
