@@ -233,5 +233,8 @@ public sealed class CSWalkerSpawner : Behaviour
     }
 
     // Real time: the pause slows the game to almost nothing but the waves keep coming.
-    private void ScheduleSpawn(float seconds) => CSInvoker.invoke(SpawnWalker, seconds);
+    private void ScheduleSpawn(float seconds) => CSInvoker.invoke(spawnWalker ??= SpawnWalker, seconds);
+
+    // Made once: a wave schedules its spawns one after another.
+    private Action? spawnWalker;
 }
