@@ -6,7 +6,8 @@ using Holdout.Game.Progression;
 
 namespace Holdout.Game.Core;
 
-/// <summary>Play-scene preparation: the aim sensitivity, the player and its two guns, the HUD's layout and the quests.</summary>
+/// <summary>Play-scene preparation: the aim sensitivity, the player and its two guns, the HUD's layout, the quests and the
+/// floating price.</summary>
 public sealed partial class CSController
 {
     public CSPlayer? player;
@@ -22,5 +23,6 @@ public sealed partial class CSController
         CSIngameHUD.Ins?.OnTrainingMap(scene.Name == TrainingScene);
         // In step, and the daily ones restarted, before the fight rather than at its first head shot.
         _ = CSMissionHandler.Ins.GetPlayerQuest();
+        PreparePriceCost();
     }
 }

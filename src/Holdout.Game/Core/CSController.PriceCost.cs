@@ -37,6 +37,13 @@ public sealed partial class CSController
         cost.Show(shownAmount);
     }
 
+    /// <summary>One hidden copy made with the scene, so the first purchase builds nothing either.</summary>
+    private void PreparePriceCost()
+    {
+        if (canvasRect is { IsAlive: true } canvas)
+            IdlePriceCost(canvas)?.Root.SetActive(false);
+    }
+
     private PriceCostCopy? IdlePriceCost(RectTransform canvas)
     {
         priceCosts.RemoveAll(static c => !c.Root.IsAlive);
