@@ -9,8 +9,11 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
-    // Methods called by name, bound once each, so invoking the same method again makes no delegate.
-    private Dictionary<string, Action>? boundInvokes;
+    // Methods called by name, bound once each, so invoking the same method again makes no delegate. Most behaviours
+    // call one method by name; a map is made only for a second.
+    private string? firstInvokeName;
+    private Action? firstInvoke;
+    private Dictionary<string, Action>? moreInvokes;
 
     public bool Enabled
     {
@@ -46,12 +49,18 @@ public abstract class Behaviour : Component
 
     internal Action BoundInvoke(string methodName, MethodInfo method)
     {
-        boundInvokes ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (!boundInvokes.TryGetValue(methodName, out var action))
+        if (firstInvoke is not null && firstInvokeName == methodName)
+            return firstInvoke;
+        if (moreInvokes is not null && moreInvokes.TryGetValue(methodName, out var bound))
+            return bound;
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+        if (firstInvoke is null)
         {
-            action = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
-            boundInvokes.Add(methodName, action);
+            firstInvokeName = methodName;
+            firstInvoke = action;
         }
+        else
+            (moreInvokes ??= new Dictionary<string, Action>(StringComparer.Ordinal)).Add(methodName, action);
         return action;
     }
 
