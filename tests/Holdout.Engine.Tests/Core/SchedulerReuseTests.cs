@@ -28,17 +28,16 @@ public class SchedulerReuseTests
             host.StepFrame();
         }
 
-        for (var i = 0; i < 30; i++)
-            Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
-            Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        void Frames()
+        {
+            for (var i = 0; i < 30; i++)
+                Frame();
+        }
 
-        Assert.Equal(0, allocated);
-        Assert.Equal((0, 150), (postponed.Ticks, every.Ticks));
+        Assert.Equal(0, AllocationMeasurement.SteadyBytes(Frames));
+        Assert.Equal((0, 180), (postponed.Ticks, every.Ticks));
         host.StepSeconds(0.2f);
-        Assert.Equal((1, 150), (postponed.Ticks, every.Ticks));
+        Assert.Equal((1, 180), (postponed.Ticks, every.Ticks));
         Assert.Equal(0, host.World.Scheduler.Count);
     }
 }
