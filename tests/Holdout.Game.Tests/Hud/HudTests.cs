@@ -157,6 +157,21 @@ public sealed class HudTests
         Assert.Equal((1, 3), Skulls());
     }
 
+    [Fact]
+    public void A_head_shot_allocates_nothing_once_the_skulls_are_made()
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            range.Host.StepSeconds(1.5f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            CSEventManager.fire(QVEvent.BulletHitHead.ToName(), CSBoxed.Bool(true));
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Equal((1, 2), Skulls());
+    }
+
     private (int Shown, int Made) Skulls()
     {
         var (shown, made) = (0, 0);
