@@ -476,6 +476,30 @@ public sealed class World
             r.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>
+    /// Like <see cref="FindObjectsOfType{T}(List{T}, bool)"/>, but without searching below an object that has one, so
+    /// a per-frame search for characters does not visit all their bones and meshes.
+    /// </summary>
+    public void FindOutermostObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var r in roots)
+            OutermostInTree(r, results, includeInactive);
+    }
+
+    private static void OutermostInTree<T>(GameObject go, List<T> results, bool includeInactive) where T : class
+    {
+        if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy))
+            return;
+        var before = results.Count;
+        go.GetComponents(results);
+        if (results.Count > before)
+            return;
+        foreach (var c in go.Transform.Children)
+            OutermostInTree(c.GameObject, results, includeInactive);
+    }
+
     /// <summary>The first component <see cref="FindObjectsOfType{T}(bool)"/> would list, found without building the list.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

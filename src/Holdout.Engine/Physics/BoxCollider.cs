@@ -22,6 +22,8 @@ public sealed class BoxCollider : Collider
 
     private protected override RigidBodyShape CreatePrimitive(Vector3 scale) => new BoxShape(2f * HalfSize(scale));
 
+    private protected override float BoundingRadius(Vector3 scale) => HalfSize(scale).Length();
+
     private protected override Vector3 ClosestPointLocal(Vector3 local, Vector3 scale)
     {
         var half = HalfSize(scale);

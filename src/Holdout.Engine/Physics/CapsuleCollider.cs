@@ -79,6 +79,12 @@ public sealed class CapsuleCollider : Collider
         return (r, halfHeight - r);
     }
 
+    private protected override float BoundingRadius(Vector3 scale)
+    {
+        var (r, halfSegment) = Dimensions(scale);
+        return r + halfSegment;
+    }
+
     private protected override RigidBodyShape CreatePrimitive(Vector3 scale)
     {
         var (r, halfSegment) = Dimensions(scale);

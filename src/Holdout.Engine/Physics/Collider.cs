@@ -100,9 +100,18 @@ public abstract class Collider : Behaviour, IRegistered
     internal ColliderShape CreateShape(in ShapePlacement placement)
     {
         Placement = placement;
+        ReachRadius = BoundingRadius(placement.Scale);
         var orientation = JMatrix.CreateFromQuaternion(placement.Rotation * AxisRotation);
         return new ColliderShape(this, CreatePrimitive(placement.Scale), placement.Offset, orientation);
     }
+
+    /// <summary>Radius of the sphere around the shape <see cref="CreateShape"/> made last, about its centre.</summary>
+    internal float ReachRadius { get; private set; }
+
+    /// <summary>World centre of the shape where queries of a body out of the simulation see it.</summary>
+    internal Vector3 QueryCenter { get; set; }
+
+    private protected abstract float BoundingRadius(Vector3 scale);
 
     /// <summary>The simulation primitive at the given absolute lossy scale, centred on the origin.</summary>
     private protected abstract RigidBodyShape CreatePrimitive(Vector3 scale);

@@ -39,9 +39,17 @@ public sealed partial class PhysicsWorld
         var found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, queryDirection, rayFilter, null, out proxy, out normal, out distance)
             : tree.RayCast(origin, queryDirection, maxDistance, rayFilter, null, out proxy, out normal, out distance);
-        if (!found || proxy is not ColliderShape shape)
+        var nearest = found && proxy is ColliderShape shape ? shape.Owner : null;
+        var reach = nearest is null ? maxDistance : distance;
+        Vector3 hitNormal = normal;
+        if (parkedBodies.Count > 0 && RaycastParked(ref reach, out var parked, out var parkedNormal))
+        {
+            nearest = parked;
+            hitNormal = parkedNormal;
+        }
+        if (nearest is null)
             return false;
-        hit = MakeHit(shape.Owner, distance, normal);
+        hit = MakeHit(nearest, reach, hitNormal);
         return true;
     }
 
@@ -68,6 +76,8 @@ public sealed partial class PhysicsWorld
         {
             collected = null;
         }
+        if (parkedBodies.Count > 0)
+            CollectParkedHits(results);
         results.Sort(NearestFirst);
         return results.Count;
     }
@@ -96,6 +106,8 @@ public sealed partial class PhysicsWorld
                 results.Add(c);
         }
         candidates.Clear();
+        if (parkedBodies.Count > 0)
+            OverlapParked(center, radius, layerMask, hitTriggers, results);
         return results.Count;
     }
 

@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> colliders = [];
     private readonly List<Rigidbody> bodies = [];
+
+    // Kinematic bodies kept out of the simulation: registered, with colliders attached, but no simulation body.
+    private readonly List<Rigidbody> parkedBodies = [];
     private readonly List<CharacterJoint> joints = [];
     private bool attachmentsDirty;
     private bool bodyOrderDirty;
@@ -29,6 +32,7 @@ public sealed partial class PhysicsWorld
     {
         if (!collider.IsRegistered)
             return;
+        simulationChanged = true;
         Detach(collider);
         Registry.Remove(colliders, collider);
     }
@@ -43,9 +47,14 @@ public sealed partial class PhysicsWorld
     {
         if (rb.RegistryIndex >= 0)
             return;
-        rb.AddTo(simulation);
-        Registry.Add(bodies, rb);
-        bodyOrderDirty = true;
+        if (rb.StaysOutOfSimulation)
+            Registry.Add(parkedBodies, rb);
+        else
+        {
+            rb.AddTo(simulation);
+            Registry.Add(bodies, rb);
+            bodyOrderDirty = true;
+        }
         attachmentsDirty = true;
     }
 
@@ -53,21 +62,60 @@ public sealed partial class PhysicsWorld
     {
         if (rb.RegistryIndex < 0)
             return;
+        var list = rb.Body is null ? parkedBodies : bodies;
         // Joints wait for the body to come back; colliders move to another body or become static.
+        TakeOutOfSimulation(rb);
+        Registry.Remove(list, rb);
+    }
+
+    /// <summary>Moves a registered body in or out of the simulation, or switches its motion, after its settings changed.</summary>
+    internal void OnMotionChanged(Rigidbody rb)
+    {
+        simulationChanged = true;
+        var parked = rb.Body is null;
+        if (rb.StaysOutOfSimulation == parked)
+        {
+            if (!parked)
+                rb.SwitchMotion();
+            return;
+        }
+        if (parked)
+        {
+            DropColliders(rb);
+            Registry.Remove(parkedBodies, rb);
+            rb.AddTo(simulation);
+            Registry.Add(bodies, rb);
+            bodyOrderDirty = true;
+        }
+        else
+        {
+            TakeOutOfSimulation(rb);
+            Registry.Remove(bodies, rb);
+            Registry.Add(parkedBodies, rb);
+        }
+    }
+
+    private void TakeOutOfSimulation(Rigidbody rb)
+    {
         for (var i = 0; i < joints.Count; i++)
         {
             if (joints[i].Joins(rb))
                 joints[i].Release(simulation);
         }
+        DropColliders(rb);
+        rb.RemoveFrom(simulation);
+        bodyOrderDirty = true;
+    }
+
+    /// <summary>Lets go of the body's colliders; the next resolve attaches them again as the body now is.</summary>
+    private void DropColliders(Rigidbody rb)
+    {
         foreach (var c in rb.Colliders)
         {
             c.Shape = null;
             c.Attachment = null;
         }
         rb.Colliders.Clear();
-        rb.RemoveFrom(simulation);
-        Registry.Remove(bodies, rb);
-        bodyOrderDirty = true;
         attachmentsDirty = true;
     }
 
@@ -83,12 +131,14 @@ public sealed partial class PhysicsWorld
     {
         if (joint.RegistryIndex < 0)
             return;
+        simulationChanged = true;
         joint.Release(simulation);
         Registry.Remove(joints, joint);
     }
 
     internal void MarkJointChanged(CharacterJoint joint)
     {
+        simulationChanged = true;
         joint.Release(simulation);
         attachmentsDirty = true;
     }
@@ -99,6 +149,8 @@ public sealed partial class PhysicsWorld
         if (!attachmentsDirty)
             return;
         attachmentsDirty = false;
+        parkedPosesStale = true;
+        simulationChanged = true;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -131,9 +183,13 @@ public sealed partial class PhysicsWorld
         var shape = c.CreateShape(c.ComputePlacement(carrier));
         if (carrier is not null)
         {
-            carrier.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            // A body out of the simulation keeps the shape only for queries.
+            if (carrier.Body is { } body)
+            {
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                carrier.RefreshMass();
+            }
             carrier.Colliders.Add(c);
-            carrier.RefreshMass();
             c.Attachment = carrier;
         }
         else
@@ -160,11 +216,14 @@ public sealed partial class PhysicsWorld
             simulation.Remove(c.StaticBody);
             c.StaticBody = null;
         }
-        else if (c.Attachment is { Body: { } body } carrier && c.Shape is not null)
+        else if (c.Attachment is { } carrier)
         {
-            body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
             carrier.Colliders.Remove(c);
-            carrier.RefreshMass();
+            if (carrier.Body is { } body && c.Shape is not null)
+            {
+                body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+                carrier.RefreshMass();
+            }
         }
         c.Shape = null;
         c.Attachment = null;
@@ -174,7 +233,8 @@ public sealed partial class PhysicsWorld
     /// Rebuilds the shapes of a body's colliders whose size or place on the body changed. A collider on the body's
     /// own object can only change when its transform was moved; one on a descendant may move on its own.
     /// </summary>
-    private static void RefreshPlacements(Rigidbody rb, bool bodyMoved)
+    /// <returns>Whether any shape was rebuilt.</returns>
+    private static bool RefreshPlacements(Rigidbody rb, bool bodyMoved)
     {
         var body = rb.Body!;
         var changed = false;
@@ -191,6 +251,7 @@ public sealed partial class PhysicsWorld
         }
         if (changed)
             rb.RefreshMass();
+        return changed;
     }
 
     private static void ReplaceShape(Collider c, JitterBody body, in ShapePlacement placement)

@@ -32,6 +32,9 @@ public sealed partial class PhysicsWorld
     private int maxSubSteps = 8;
     private double accumulator;
 
+    // Bodies, shapes or joints were added, removed or switched since the last step taken.
+    private bool simulationChanged;
+
     internal PhysicsWorld(World world)
     {
         this.world = world;
@@ -74,6 +77,8 @@ public sealed partial class PhysicsWorld
         set => maxSubSteps = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), "At least one step per frame is needed.");
     }
 
+    internal void MarkSimulationChanged() => simulationChanged = true;
+
     /// <summary>Makes colliders on the two layers pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
@@ -107,11 +112,17 @@ public sealed partial class PhysicsWorld
     internal void Step(float deltaTime)
     {
         EnsureResolved();
+        parkedPosesStale = true;
         var steps = TakeSteps(deltaTime);
-        SyncStaticColliders();
-        SyncBodies(steps);
+        var moved = SyncStaticColliders();
+        moved |= SyncBodies(steps);
         if (steps == 0)
             return;
+        // Even an empty step scans the simulation's whole pair table (about 20 µs); with nothing awake, moved or
+        // added there is nothing for it to do.
+        if (!moved && !simulationChanged && simulation.RigidBodies.ActiveCount == 0)
+            return;
+        simulationChanged = false;
         // Forces push for one step, as if they acted over it.
         for (var i = 0; i < bodies.Count; i++)
             bodies[i].ApplyPendingForces(fixedTimeStep);
@@ -134,8 +145,10 @@ public sealed partial class PhysicsWorld
         return steps;
     }
 
-    private void SyncStaticColliders()
+    /// <summary>Places static colliders whose transforms moved; true when any did.</summary>
+    private bool SyncStaticColliders()
     {
+        var moved = false;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -152,11 +165,15 @@ public sealed partial class PhysicsWorld
                 ReplaceShape(c, body, placement);
             body.Position = t.Position;
             body.Orientation = t.Rotation;
+            moved = true;
         }
+        return moved;
     }
 
-    private void SyncBodies(int steps)
+    /// <summary>Brings bodies to their transforms' poses; true when any transform had moved.</summary>
+    private bool SyncBodies(int steps)
     {
+        var anyMoved = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -165,8 +182,11 @@ public sealed partial class PhysicsWorld
             var matrix = t.LocalToWorld;
             var moved = matrix != rb.SyncedMatrix;
             if (moved)
+            {
                 rb.SyncedMatrix = matrix;
-            RefreshPlacements(rb, moved);
+                anyMoved = true;
+            }
+            anyMoved |= RefreshPlacements(rb, moved);
             if (rb.IsKinematic)
                 SyncKinematic(rb, moved, steps);
             else if (moved)
@@ -176,6 +196,7 @@ public sealed partial class PhysicsWorld
                 rb.WasAwake = true;
             }
         }
+        return anyMoved;
     }
 
     /// <summary>

@@ -11,8 +11,9 @@ namespace Holdout.Engine.Physics;
 /// <summary>
 /// Makes its object a physical body. A simulated body falls, takes forces, contacts and joints, and writes its world
 /// pose back to its transform after each step (so bones keep their hierarchy). A kinematic body is driven by its
-/// transform, by animation for instance, and pushes simulated bodies. Colliders on its object, and on descendants
-/// without a body of their own, move with it. Moving the transform of a simulated body teleports it.
+/// transform, by animation for instance, and pushes simulated bodies, unless it is kept out of the simulation
+/// (<see cref="CollidesWhenKinematic"/>). Colliders on its object, and on descendants without a body of their own,
+/// move with it. Moving the transform of a simulated body teleports it.
 /// </summary>
 public sealed class Rigidbody : Component, IRegistered
 {
@@ -22,6 +23,7 @@ public sealed class Rigidbody : Component, IRegistered
     private float mass = 1f;
     private bool useGravity = true;
     private bool isKinematic;
+    private bool collidesWhenKinematic = true;
     private float drag;
     private float angularDrag = 0.05f;
 
@@ -48,7 +50,10 @@ public sealed class Rigidbody : Component, IRegistered
         {
             useGravity = value;
             if (Body is not null)
+            {
                 Body.AffectedByGravity = value;
+                Changed();
+            }
         }
     }
 
@@ -64,8 +69,27 @@ public sealed class Rigidbody : Component, IRegistered
             if (isKinematic == value)
                 return;
             isKinematic = value;
-            if (Body is not null)
-                SwitchMotion();
+            if (RegistryIndex >= 0)
+                World.Physics.OnMotionChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// False keeps the body out of the simulation while it is kinematic: ray casts and overlap tests still find its
+    /// colliders, but nothing collides with them and they push nothing. A crowd of animated characters uses it for
+    /// their bones, which would otherwise be simulated every step for no effect; switching the body to simulated
+    /// puts it in the simulation, joints and all.
+    /// </summary>
+    public bool CollidesWhenKinematic
+    {
+        get => collidesWhenKinematic;
+        set
+        {
+            if (collidesWhenKinematic == value)
+                return;
+            collidesWhenKinematic = value;
+            if (RegistryIndex >= 0)
+                World.Physics.OnMotionChanged(this);
         }
     }
 
@@ -100,7 +124,10 @@ public sealed class Rigidbody : Component, IRegistered
             if (Body is null)
                 velocity = value;
             else if (!isKinematic)
+            {
                 Body.Velocity = value;
+                Changed();
+            }
         }
     }
 
@@ -115,7 +142,10 @@ public sealed class Rigidbody : Component, IRegistered
             if (Body is null)
                 angularVelocity = radians;
             else if (!isKinematic)
+            {
                 Body.AngularVelocity = radians;
+                Changed();
+            }
         }
     }
 
@@ -130,6 +160,7 @@ public sealed class Rigidbody : Component, IRegistered
                 return;
             Body.Position = value;
             SyncedMatrix = Transform.LocalToWorld;
+            Changed();
         }
     }
 
@@ -144,13 +175,20 @@ public sealed class Rigidbody : Component, IRegistered
                 return;
             Body.Orientation = Transform.Rotation;
             SyncedMatrix = Transform.LocalToWorld;
+            Changed();
         }
     }
 
     /// <summary>True while the simulation has put the body to rest; forces and contacts wake it.</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is null)
+            return;
+        Body.SetActivationState(true);
+        Changed();
+    }
 
     /// <summary>Pushes the body through its centre of mass. Kinematic bodies and bodies not in the world ignore it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -173,6 +211,7 @@ public sealed class Rigidbody : Component, IRegistered
                 break;
         }
         body.SetActivationState(true);
+        Changed();
     }
 
     /// <summary>Pushes the body at a world point, which turns it as well.</summary>
@@ -196,6 +235,7 @@ public sealed class Rigidbody : Component, IRegistered
                 break;
         }
         body.SetActivationState(true);
+        Changed();
     }
 
     /// <summary>
@@ -220,7 +260,14 @@ public sealed class Rigidbody : Component, IRegistered
 
     // ---------- simulation state, kept by PhysicsWorld ----------
 
+    /// <summary>The simulation's body; null while out of the world or kept out of the simulation.</summary>
     internal JitterBody? Body { get; private set; }
+
+    internal bool StaysOutOfSimulation => isKinematic && !collidesWhenKinematic;
+
+    /// <summary>Pose queries see a body out of the simulation at: its transform's at the last physics update.</summary>
+    internal Vector3 QueryPosition { get; set; }
+    internal Quaternion QueryRotation { get; set; }
     int IRegistered.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
     internal int RegistryIndex { get; private set; } = -1;
 
@@ -312,7 +359,7 @@ public sealed class Rigidbody : Component, IRegistered
         Body.Damping = (Math.Clamp(drag * step, 0f, 1f), Math.Clamp(angularDrag * step, 0f, 1f));
     }
 
-    private void SwitchMotion()
+    internal void SwitchMotion()
     {
         var body = Body!;
         var t = Transform;
@@ -328,6 +375,9 @@ public sealed class Rigidbody : Component, IRegistered
         HasKinematicVelocity = false;
         WasAwake = true;
     }
+
+    // The simulation wakes bodies at its next step, which must then be taken.
+    private void Changed() => World.Physics.MarkSimulationChanged();
 
     private bool TakesForces(out JitterBody body)
     {

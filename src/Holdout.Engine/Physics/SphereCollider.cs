@@ -22,6 +22,8 @@ public sealed class SphereCollider : Collider
 
     private protected override RigidBodyShape CreatePrimitive(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 
+    private protected override float BoundingRadius(Vector3 scale) => ScaledRadius(scale);
+
     private protected override Vector3 ClosestPointLocal(Vector3 local, Vector3 scale)
     {
         var r = ScaledRadius(scale);

@@ -59,7 +59,7 @@ public sealed class CSAutoPlayer : Behaviour
     private Vector2 aimError;
     private float aimErrorAge;
     private readonly List<CSBaseZombie> zombies = [];
-    private readonly List<Collider> colliders = [];
+    private readonly CSAimParts aimParts = new();
     private readonly List<(float Threat, CSBaseZombie Zombie)> candidates = [];
     private CSFPSAimInput? aimInput;
     private GameObject? post;
@@ -148,7 +148,8 @@ public sealed class CSAutoPlayer : Behaviour
         if (Skill == CSAutoPlaySkill.Idle)
             return;
         // The object tree is searched once a frame, for the zombies both the items and the aim look at.
-        World.FindObjectsOfType(zombies);
+        World.FindOutermostObjectsOfType(zombies);
+        aimParts.Forget(zombies.Count);
         UseItems(hud);
         AimAndFire(hud);
     }
@@ -345,14 +346,14 @@ public sealed class CSAutoPlayer : Behaviour
     /// a car in between.</param>
     private Vector3 AimPoint(Vector3 from, CSBaseZombie zombie, out bool seen)
     {
-        zombie.GameObject.GetComponentsInChildren(colliders);
         Collider? head = null;
         Collider? chest = null;
         Collider? firstSore = null;
         Collider? soreInView = null;
-        foreach (var c in colliders)
+        foreach (var c in aimParts.Of(zombie))
         {
-            if (c.IsTrigger)
+            // Shot-off limbs and burst bodies are switched off or destroyed, never brought back.
+            if (c.IsTrigger || !c.IsAlive || !c.GameObject.ActiveInHierarchy)
                 continue;
             var name = c.Transform.Name;
             if (name.Contains(SoreName, StringComparison.Ordinal))
@@ -366,7 +367,6 @@ public sealed class CSAutoPlayer : Behaviour
             else if (name.Contains("spine", StringComparison.OrdinalIgnoreCase))
                 chest ??= c;
         }
-        colliders.Clear();
         if (firstSore is not null)
         {
             seen = soreInView is not null;

@@ -90,6 +90,30 @@ public class FindingTests
         Assert.Null(host.World.FindObjectOfType<Holdout.Engine.Physics.Rigidbody>());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_outermost_search_lists_components_in_tree_order_but_none_below_an_object_that_has_one(bool includeInactive)
+    {
+        var crowd = new GameObject("Crowd");
+        var first = Child(crowd, "First").AddComponent<Recorder>();
+        Child(Child(first.GameObject, "Bone"), "Hand").AddComponent<Recorder>();
+        var hidden = Child(crowd, "Hidden");
+        hidden.SetActive(false);
+        var hiddenOne = Child(hidden, "InHidden").AddComponent<Recorder>();
+        var deep = Child(Child(crowd, "Group"), "Deep").AddComponent<Recorder>();
+        var two = new GameObject("Two");
+        var twoA = two.AddComponent<Recorder>();
+        var twoB = two.AddComponent<Recorder>();
+        Child(two, "Under").AddComponent<Recorder>();
+
+        var found = new List<Recorder> { deep };
+        host.World.FindOutermostObjectsOfType(found, includeInactive);
+
+        Recorder[] expected = includeInactive ? [first, hiddenOne, deep, twoA, twoB] : [first, deep, twoA, twoB];
+        Assert.Equal(expected, found);
+    }
+
     [Fact]
     public void Components_in_children_and_the_root_of_a_hierarchy()
     {

@@ -178,6 +178,59 @@ public class RigidbodyTests
         Assert.True(rb.Transform.Position.Y > 0.55f);
     }
 
+    public enum Disturbance { VelocitySet, WokenUp, FloorRemoved, KinematicPush, TeleportedUp }
+
+    [Theory]
+    [InlineData(Disturbance.VelocitySet)]
+    [InlineData(Disturbance.WokenUp)]
+    [InlineData(Disturbance.FloorRemoved)]
+    [InlineData(Disturbance.KinematicPush)]
+    [InlineData(Disturbance.TeleportedUp)]
+    public void A_body_asleep_in_a_world_at_rest_moves_again_when_disturbed(Disturbance disturbance)
+    {
+        var s = new PhysicsScene();
+        var floor = s.Floor();
+        var rb = PhysicsScene.Body(s.Box("Crate", new Vector3(0, 0.6f, 0)));
+        var paddle = PhysicsScene.Body(s.Box("Paddle", new Vector3(-3f, 0.5f, 0)), kinematic: true);
+        s.Step(240);
+        Assert.True(rb.IsSleeping);
+        var rest = rb.Transform.Position;
+        s.Step(30);
+        Assert.Equal(rest, rb.Transform.Position);
+
+        switch (disturbance)
+        {
+            case Disturbance.VelocitySet:
+                rb.Velocity = new Vector3(2f, 0f, 0f);
+                break;
+            case Disturbance.WokenUp:
+                rb.WakeUp();
+                rb.Transform.Position += new Vector3(0f, 1f, 0f);
+                break;
+            case Disturbance.FloorRemoved:
+                s.World.Destroy(floor.GameObject);
+                break;
+            case Disturbance.TeleportedUp:
+                rb.Position += new Vector3(0f, 2f, 0f);
+                break;
+        }
+        var farthest = 0f;
+        var lowest = float.PositiveInfinity;
+        for (var i = 0; i < 60; i++)
+        {
+            if (disturbance == Disturbance.KinematicPush)
+                paddle.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            s.Step();
+            farthest = MathF.Max(farthest, Vector3.Distance(rest, rb.Transform.Position));
+            lowest = MathF.Min(lowest, rb.Transform.Position.Y);
+        }
+
+        // Lifted crates fall back; the others are carried off or drop.
+        Assert.True(farthest > 0.3f, $"The crate stayed at {rb.Transform.Position}");
+        if (disturbance is Disturbance.WokenUp or Disturbance.TeleportedUp)
+            Assert.True(lowest < rest.Y + 0.1f, "The lifted crate should have fallen back");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine;
-using Holdout.Engine.Assets;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
@@ -15,9 +14,6 @@ namespace Holdout.Game.Content.Hud;
 public static class HudContent
 {
     public const string CameraBloodPath = "Fx/CameraBlood_1";
-
-    // Painted once and shared by every copy, so a splash taken beyond the pool paints nothing.
-    private static Sprite? cameraBloodSplash;
 
     public static void Register(World world)
     {
@@ -35,7 +31,7 @@ public static class HudContent
     private static GameObject CameraBlood()
     {
         var image = UiRoot("CameraBlood", new Vector2(280f, 280f));
-        image.Sprite = cameraBloodSplash ??= HudSprites.BloodSplash(7);
+        image.Sprite = HudSprites.BloodSplash(7);
         image.Color = new Color(0.5f, 0.02f, 0.02f, 0.85f);
         return image.GameObject;
     }

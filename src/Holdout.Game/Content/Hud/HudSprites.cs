@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Holdout.Engine.Assets;
 using static Holdout.Game.Content.Hud.ShapePainter;
@@ -14,6 +15,9 @@ internal static class HudSprites
     private static Sprite? ring;
     private static Sprite? glow;
     private static Sprite? skull;
+
+    // Pictures of HUD pieces made again for every copy (a skull per head shot, a splash per hit) are painted once.
+    private static readonly ConcurrentDictionary<int, Sprite> BloodSplashes = new();
 
     public static Sprite Disc => disc ??= new ShapePainter(128).Add(p => Circle(p, Mid, 0.48f)).ToSprite();
 
@@ -99,7 +103,6 @@ internal static class HudSprites
         .Add(p => Segment(p, new Vector2(0.3f, 0.72f), new Vector2(0.2f, 0.56f), 0.06f))
         .ToSprite();
 
-    /// <summary>Painted once: every head-shot skull shows the same picture.</summary>
     public static Sprite Skull => skull ??= new ShapePainter(128)
         .Add(p => Circle(p, new Vector2(0.5f, 0.42f), 0.32f))
         .Add(p => Box(p, new Vector2(0.5f, 0.72f), new Vector2(0.18f, 0.14f), 0.05f))
@@ -112,7 +115,9 @@ internal static class HudSprites
         .ToSprite();
 
     /// <summary>A splash of blood: a core with droplets thrown outwards, the same for a given seed.</summary>
-    public static Sprite BloodSplash(int seed)
+    public static Sprite BloodSplash(int seed) => BloodSplashes.GetOrAdd(seed, PaintBloodSplash);
+
+    private static Sprite PaintBloodSplash(int seed)
     {
         var random = new Random(seed);
         var painter = new ShapePainter(128).Add(p => Circle(p, Mid, 0.2f), 0.9f);

@@ -10,6 +10,7 @@ namespace Holdout.Game.Content.Zombies;
 /// <summary>
 /// Builds a zombie skeleton: bones that each carry a collider on the hit layer and a kinematic rigid body joined to
 /// its parent's, so that switching the bodies to simulated drops the model as a ragdoll, and primitive meshes on them.
+/// Grenades and fallen bodies pass through living zombies, as their bones stay out of the simulation.
 /// </summary>
 internal sealed class ZombieRig
 {
@@ -46,6 +47,8 @@ internal sealed class ZombieRig
         var body = go.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.IsKinematic = true;
+        // A living zombie's bones are only shot at: out of the simulation until the body falls as a ragdoll.
+        body.CollidesWhenKinematic = false;
         body.Drag = 0.05f;
         body.AngularDrag = 0.8f;
         if (parent.GameObject.GetComponentInParent<Rigidbody>() is { } parentBody)
