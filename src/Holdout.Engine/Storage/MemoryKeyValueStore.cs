@@ -32,9 +32,20 @@ public class MemoryKeyValueStore : IKeyValueStore
         return text;
     }
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(StoredKind.Int, value.ToString(CultureInfo.InvariantCulture).AsMemory()));
+    public void SetInt(string key, int value)
+    {
+        // Formatted on the stack first: a number stored again as it was (a flag set each time) makes no string.
+        Span<char> text = stackalloc char[16];
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        SetNumber(key, StoredKind.Int, text[..length]);
+    }
 
-    public void SetFloat(string key, float value) => Set(key, new StoredValue(StoredKind.Float, value.ToString("R", CultureInfo.InvariantCulture).AsMemory()));
+    public void SetFloat(string key, float value)
+    {
+        Span<char> text = stackalloc char[32];
+        value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        SetNumber(key, StoredKind.Float, text[..length]);
+    }
 
     public void SetString(string key, string value) => Set(key, new StoredValue(StoredKind.String, (value ?? "").AsMemory()));
 
@@ -73,6 +84,14 @@ public class MemoryKeyValueStore : IKeyValueStore
     public virtual void Save() { }
 
     protected virtual void Changed() { }
+
+    private void SetNumber(string key, StoredKind kind, ReadOnlySpan<char> text)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        if (Values.TryGetValue(key, out var old) && old.Kind == kind && old.Text.Span.SequenceEqual(text))
+            return;
+        Set(key, new StoredValue(kind, text.ToString().AsMemory()));
+    }
 
     private void Set(string key, StoredValue value)
     {

@@ -30,7 +30,7 @@ public sealed class TextFromCharactersTests : IDisposable
     }
 
     [Fact]
-    public void Storing_a_changing_document_from_characters_allocates_nothing_once_its_buffer_is_big_enough()
+    public void Storing_a_changing_document_from_characters_and_numbers_as_they_were_allocates_nothing_once_warm()
     {
         var store = new MemoryKeyValueStore();
         char[] a = [.. "{\"armor\":1000,\"bullets\":30}"];
@@ -39,10 +39,16 @@ public sealed class TextFromCharactersTests : IDisposable
         void Run()
         {
             for (var i = 0; i < 100; i++)
+            {
                 store.SetString("Profile", i % 2 == 0 ? a : b);
+                // Flags and settings stored again as they were.
+                store.SetInt("ShowAmmo", 50);
+                store.SetFloat("Sensitivity", 0.35f);
+            }
         }
 
         Assert.Equal(0, AllocationMeasurement.SteadyBytes(Run));
         Assert.Equal(new string(b), store.GetString("Profile"));
+        Assert.Equal((50, 0.35f), (store.GetInt("ShowAmmo"), store.GetFloat("Sensitivity")));
     }
 }
