@@ -56,12 +56,17 @@ public sealed partial class CSIngameHUD
             return;
         if (World.Store.GetInt(CSStoreKeys.ShowAmmo) != ShowAmmoDone)
             hend?.SetActive(true);
-        var text = outOfAmmo.GetTextComp();
-        var colour = text.Color;
-        outOfAmmoBlink = Tween.Value(1f, 0f, 0.5f, a => text.Color = colour.WithAlpha(a))
+        outOfAmmoText = outOfAmmo.GetTextComp();
+        outOfAmmoColour = outOfAmmoText.Color;
+        outOfAmmoBlink = Tween.Value(1f, 0f, 0.5f, setOutOfAmmoAlpha ??= a => outOfAmmoText!.Color = outOfAmmoColour.WithAlpha(a))
             .SetLoops(-1, LoopType.PingPong)
             .SetTarget(outOfAmmo);
     }
+
+    // The warning comes and goes with every empty reserve: its blink is made once.
+    private Holdout.Engine.UI.Text? outOfAmmoText;
+    private Color outOfAmmoColour;
+    private Action<float>? setOutOfAmmoAlpha;
 
     /// <summary>
     /// Equal clip and stock texts decide the warning: the clip's "12/" against the stock's "12" followed by "/", shown at
