@@ -116,8 +116,11 @@ public sealed partial class CSIngameHUD
     private static GameObject? CameraBloodResource() =>
         CSResourceLoader.Ins?.dicMisc.GetValueOrDefault(QVResName.Fx_CameraBlood.ToName()) as GameObject;
 
-    /// <summary>Skulls ready before the first head shot; more are made when head shots come faster than they fade.</summary>
-    private const int SkullsAtStart = 2;
+    /// <summary>
+    /// Skulls ready before the first head shot, for three within the 1.3 s one shows, as an automatic gun lands them;
+    /// more are made when head shots come faster still.
+    /// </summary>
+    private const int SkullsAtStart = 3;
 
     private static readonly Vector3 SkullPosition = new(0f, 209f, 0f);
 

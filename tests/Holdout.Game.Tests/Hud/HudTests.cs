@@ -147,14 +147,13 @@ public sealed class HudTests
     [InlineData(false)]
     public void Every_head_shot_shows_a_skull_until_it_fades_and_the_skulls_are_kept_for_the_next(bool killed)
     {
-        CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
-        CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
-        CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
-        Assert.Equal((3, 3), Skulls());
+        for (var i = 0; i < 4; i++)
+            CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
+        Assert.Equal((4, 4), Skulls());
         range.Host.StepSeconds(1.5f);
-        Assert.Equal((0, 3), Skulls());
+        Assert.Equal((0, 4), Skulls());
         CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
-        Assert.Equal((1, 3), Skulls());
+        Assert.Equal((1, 4), Skulls());
     }
 
     [Fact]
@@ -169,7 +168,7 @@ public sealed class HudTests
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, least);
-        Assert.Equal((1, 2), Skulls());
+        Assert.Equal((1, 3), Skulls());
     }
 
     private (int Shown, int Made) Skulls()
