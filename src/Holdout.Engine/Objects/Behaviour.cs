@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Holdout.Engine.Timing;
 
 namespace Holdout.Engine.Objects;
@@ -7,6 +8,12 @@ namespace Holdout.Engine.Objects;
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
+
+    // Methods called by name, bound once each, so invoking the same method again makes no delegate. Most behaviours
+    // call one method by name; a map is made only for a second.
+    private string? firstInvokeName;
+    private Action? firstInvoke;
+    private Dictionary<string, Action>? moreInvokes;
 
     public bool Enabled
     {
@@ -39,6 +46,23 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => World.Scheduler.Cancel(this, null);
 
     public bool IsInvoking(string methodName) => World.Scheduler.IsInvoking(this, methodName);
+
+    internal Action BoundInvoke(string methodName, MethodInfo method)
+    {
+        if (firstInvoke is not null && firstInvokeName == methodName)
+            return firstInvoke;
+        if (moreInvokes is not null && moreInvokes.TryGetValue(methodName, out var bound))
+            return bound;
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+        if (firstInvoke is null)
+        {
+            firstInvokeName = methodName;
+            firstInvoke = action;
+        }
+        else
+            (moreInvokes ??= new Dictionary<string, Action>(StringComparer.Ordinal)).Add(methodName, action);
+        return action;
+    }
 
     /// <summary>Runs a routine that yields null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
     /// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/> or another routine. It stops when the object is deactivated or destroyed.</summary>

@@ -12,12 +12,25 @@ namespace Holdout.Engine.Rendering;
 /// </summary>
 public sealed class ParticleBurst : Behaviour
 {
-    private Particle[] particles = new Particle[16];
+    private const int DefaultCount = 20;
+
+    // Room for two bursts, as a pooled effect throws one on enable and another once it is placed; made with the
+    // object, so a copy taken from a pool for the first time in a fight does not grow it.
+    private Particle[] particles = new Particle[2 * DefaultCount];
     private int count;
     private bool emitted;
 
     /// <summary>Particles of one burst; <see cref="Emit()"/> and the emit on enable throw this many.</summary>
-    public int Count { get; set; } = 20;
+    public int Count
+    {
+        get;
+        set
+        {
+            field = value;
+            if (2 * value > particles.Length)
+                Array.Resize(ref particles, 2 * value);
+        }
+    } = DefaultCount;
 
     public float MinSpeed { get; set; } = 1f;
     public float MaxSpeed { get; set; } = 3f;

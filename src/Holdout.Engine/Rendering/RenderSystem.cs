@@ -37,7 +37,8 @@ public sealed class RenderSystem
     internal IReadOnlyList<Light> Lights => lights;
     internal SwapRemoveList<MeshRenderer> MeshRenderers { get; } = new();
     internal SwapRemoveList<LineRenderer> LineRenderers { get; } = new();
-    internal SwapRemoveList<ParticleBurst> ParticleBursts { get; } = new();
+    // Bursts come and go with pooled effects all through a fight: room for many from the start, so it does not grow then.
+    internal SwapRemoveList<ParticleBurst> ParticleBursts { get; } = new(128);
 
     internal void Add(Camera camera) => cameras.Add(camera);
     internal void Remove(Camera camera) => cameras.Remove(camera);

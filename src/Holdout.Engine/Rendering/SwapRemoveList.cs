@@ -3,8 +3,14 @@ namespace Holdout.Engine.Rendering;
 /// <summary>An unordered set kept in a list for allocation-free iteration; removal moves the last item into the gap.</summary>
 internal sealed class SwapRemoveList<T> where T : class
 {
-    private readonly List<T> items = [];
-    private readonly Dictionary<T, int> indices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<T> items;
+    private readonly Dictionary<T, int> indices;
+
+    public SwapRemoveList(int capacity = 0)
+    {
+        items = new List<T>(capacity);
+        indices = new Dictionary<T, int>(capacity, ReferenceEqualityComparer.Instance);
+    }
 
     public int Count => items.Count;
 

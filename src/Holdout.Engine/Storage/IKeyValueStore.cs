@@ -10,6 +10,9 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+
+    /// <summary>Stores text given as characters; a store may keep them without making a string at every write.</summary>
+    void SetString(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
     void DeleteKey(string key);
     void DeleteAll();
     /// <summary>Writes pending changes to lasting storage.</summary>

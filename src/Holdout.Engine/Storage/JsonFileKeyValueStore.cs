@@ -85,7 +85,7 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
             var v = Values[key];
             writer.WriteStartObject(key);
             writer.WriteString("kind", KindName(v.Kind));
-            writer.WriteString("value", v.Text);
+            writer.WriteString("value", v.Text.Span);
             writer.WriteEndObject();
         }
         writer.WriteEndObject();
@@ -144,7 +144,7 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
             };
             if (!valid)
                 throw new FormatException($"the {KindName(kind)} entry '{entry.Name}' does not hold a number");
-            result[entry.Name] = new StoredValue(kind, text);
+            result[entry.Name] = new StoredValue(kind, text.AsMemory());
         }
         return result;
     }

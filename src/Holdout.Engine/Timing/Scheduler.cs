@@ -15,6 +15,9 @@ public sealed class Scheduler
     private readonly World world;
     private readonly List<ScheduledCall> calls = [];
 
+    // Calls by name are never handed out, so their records are reused once they have run or been cancelled.
+    private readonly Stack<ScheduledCall> spareNamed = new();
+
     internal Scheduler(World world) => this.world = world;
 
     /// <summary>Pending calls, for the developer overlay.</summary>
@@ -28,8 +31,11 @@ public sealed class Scheduler
             world.Log.Error($"Trying to invoke method {target.GetType().Name}.{methodName}, which has no parameterless method of that name.");
             return;
         }
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-        calls.Add(new ScheduledCall(target, methodName, action, world.Time.Time + Math.Max(0f, delay), period, realTime: false));
+        var action = target.BoundInvoke(methodName, method);
+        var due = world.Time.Time + Math.Max(0f, delay);
+        calls.Add(spareNamed.Count > 0
+            ? spareNamed.Pop().Reuse(target, methodName, action, due, period)
+            : new ScheduledCall(target, methodName, action, due, period, realTime: false));
     }
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time, or of real time.</summary>
@@ -102,7 +108,21 @@ public sealed class Scheduler
                 world.Log.Exception(e, c.MethodName is null ? "Delayed call failed" : $"Invoked {c.Owner?.GetType().Name}.{c.MethodName} failed");
             }
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (!c.Cancelled)
+                calls[kept++] = c;
+            else if (c.MethodName is not null)
+                spareNamed.Push(c.Release());
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     internal void Clear() => calls.Clear();

@@ -36,7 +36,6 @@ public sealed class CSAutoPlayer : Behaviour
     private const float SwitchMargin = 0.75f;
     private const float AimCorrectionSeconds = 0.6f;
     private const float SettleSeconds = 0.3f;
-    private const string SoreName = "vulnerableSpot";
 
     private CSAutoPlayStyle style = CSAutoPlayStyle.Of(CSAutoPlaySkill.Medium);
     private bool missionStarted;
@@ -346,27 +345,19 @@ public sealed class CSAutoPlayer : Behaviour
     /// a car in between.</param>
     private Vector3 AimPoint(Vector3 from, CSBaseZombie zombie, out bool seen)
     {
-        Collider? head = null;
-        Collider? chest = null;
-        Collider? firstSore = null;
+        var parts = aimParts.Of(zombie);
+        var firstSore = CSAimParts.FirstUsable(parts.Sores);
         Collider? soreInView = null;
-        foreach (var c in aimParts.Of(zombie))
+        foreach (var c in parts.Sores)
         {
-            // Shot-off limbs and burst bodies are switched off or destroyed, never brought back.
-            if (c.IsTrigger || !c.IsAlive || !c.GameObject.ActiveInHierarchy)
-                continue;
-            var name = c.Transform.Name;
-            if (name.Contains(SoreName, StringComparison.Ordinal))
+            if (CSAimParts.Usable(c) && Meets(from, c.Bounds.Center, c))
             {
-                firstSore ??= c;
-                if (soreInView is null && Meets(from, c.Bounds.Center, c))
-                    soreInView = c;
+                soreInView = c;
+                break;
             }
-            else if (name.Contains("head", StringComparison.OrdinalIgnoreCase))
-                head ??= c;
-            else if (name.Contains("spine", StringComparison.OrdinalIgnoreCase))
-                chest ??= c;
         }
+        var head = CSAimParts.FirstUsable(parts.Heads);
+        var chest = CSAimParts.FirstUsable(parts.Chests);
         if (firstSore is not null)
         {
             seen = soreInView is not null;

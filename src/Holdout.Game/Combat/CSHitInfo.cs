@@ -31,6 +31,6 @@ public sealed class CSHitInfo
 
     public RaycastHit rayCastInfo;
 
-    /// <summary>Extra facts about the hit; null when none was added.</summary>
+    /// <summary>Extra facts about the hit; null when none was added. Hits on the same zombie may share it: read it only.</summary>
     public Dictionary<string, object>? tagData;
 }

@@ -6,7 +6,8 @@ using Holdout.Game.Progression;
 
 namespace Holdout.Game.Core;
 
-/// <summary>Play-scene preparation: the aim sensitivity, the player and its two guns, and the HUD's layout.</summary>
+/// <summary>Play-scene preparation: the aim sensitivity, the player and its two guns, the HUD's layout, the quests and the
+/// floating price.</summary>
 public sealed partial class CSController
 {
     public CSPlayer? player;
@@ -20,5 +21,8 @@ public sealed partial class CSController
         player = World.Find(CSPlayer.ContainerName)?.GetComponent<CSPlayer>();
         player?.CreateGun(save.GetGunAtSlot(1), save.GetGunAtSlot(2));
         CSIngameHUD.Ins?.OnTrainingMap(scene.Name == TrainingScene);
+        // In step, and the daily ones restarted, before the fight rather than at its first head shot.
+        _ = CSMissionHandler.Ins.GetPlayerQuest();
+        PreparePriceCost();
     }
 }

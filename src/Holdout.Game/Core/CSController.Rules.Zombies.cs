@@ -38,15 +38,24 @@ public sealed partial class CSController
         var splash = pool.getGameObject(blood);
         splash.Transform.Position = position;
         // The pool shows the copy before it is placed, so its burst started where the copy was parked.
-        foreach (var burst in splash.GetComponentsInChildren<ParticleBurst>())
+        splash.GetComponentsInChildren(bloodBursts);
+        foreach (var burst in bloodBursts)
         {
             burst.Clear();
             burst.Emit();
         }
-        CSInvoker.invoke(() =>
-        {
-            if (splash.IsAlive && pool.IsAlive)
-                pool.putBackInPool(blood, splash);
-        }, 1f);
+        bloodBursts.Clear();
+        CSInvoker.invoke(putBackBlood ??= PutBackBlood, 1f, splash);
+    }
+
+    // Reused by every hit, which makes many splashes a second under fire.
+    private readonly List<ParticleBurst> bloodBursts = [];
+    private Action<object?>? putBackBlood;
+
+    private static void PutBackBlood(object? splash)
+    {
+        if (splash is GameObject { IsAlive: true } copy && CSPool.Ins is { } pool
+            && CSResourceLoader.Ins?.GetMiscResource<GameObject>(QVResName.Fx_BulletHitBlood) is { } blood)
+            pool.putBackInPool(blood, copy);
     }
 }

@@ -64,11 +64,7 @@ public sealed class CSResourceLoader : Behaviour
     {
         foreach (var (name, path) in CSResourcePaths.Misc)
         {
-            // Resources a scene kind does not ship (zombies in the menu) are simply absent.
-            if (!World.Resources.Contains(path))
-                continue;
-            object? res = path == CSResourcePaths.CommonFont ? World.Resources.Load<FontAsset>(path) : World.Resources.Load<GameObject>(path);
-            if (res is not null)
+            if (LoadMisc(World.Resources, path) is { } res)
                 dicMisc[name.ToName()] = res;
         }
     }
@@ -78,12 +74,22 @@ public sealed class CSResourceLoader : Behaviour
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var (sound, path) in CSSoundPaths.All)
         {
-            var clip = World.Resources.Contains(path) ? World.Resources.Load<AudioClip>(path) : null;
-            if (clip is not null)
+            if (LoadSound(World.Resources, path) is { } clip)
                 clips[sound.ToName()] = clip;
         }
         return clips;
     }
+
+    /// <summary>A shared resource by path; null when this build does not ship it (zombies in the menu).</summary>
+    public static object? LoadMisc(ResourceRegistry resources, string path)
+    {
+        if (!resources.Contains(path))
+            return null;
+        return path == CSResourcePaths.CommonFont ? resources.Load<FontAsset>(path) : resources.Load<GameObject>(path);
+    }
+
+    public static AudioClip? LoadSound(ResourceRegistry resources, string path) =>
+        resources.Contains(path) ? resources.Load<AudioClip>(path) : null;
 
     /// <summary>The game ships no text dictionaries.</summary>
     public Dictionary<string, string>? GetLanguageDictionary(LanguageName curLanName) => null;

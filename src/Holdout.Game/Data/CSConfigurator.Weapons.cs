@@ -12,10 +12,12 @@ public sealed partial class CSConfigurator
     /// <summary>The catalogue row of <paramref name="gunName"/>, or null when the weapon has none (<see cref="QVGun.None"/>).</summary>
     public CSGunConfigurator? GetGunConfig(QVGun gunName)
     {
-        foreach (var row in GetListGunConfig())
+        // By index: enumerating the read-only list would box its enumerator, and this runs every frame in a mission.
+        var rows = GetListGunConfig();
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (row.gunName == gunName)
-                return row;
+            if (rows[i].gunName == gunName)
+                return rows[i];
         }
         return null;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Tweens;
 using Holdout.Game.Core;
@@ -20,13 +19,13 @@ public sealed partial class CSIngameHUD
             return;
         txtAmmo2?.GameObject.SetActive(false);
         imgInf?.GameObject.SetActive(false);
-        txtAmmo1?.SetText(clip.ToString(CultureInfo.InvariantCulture) + "/", false);
+        txtAmmo1?.SetText(CSCountTexts.Clip(clip), false);
         if (CSBoosts.Ins.isInfinitedBullet)
             imgInf?.GameObject.SetActive(true);
         else
         {
             txtAmmo2?.GameObject.SetActive(true);
-            txtAmmo2?.SetText(StockInHand().ToString(CultureInfo.InvariantCulture), false);
+            txtAmmo2?.SetText(CSCountTexts.Count(StockInHand()), false);
         }
     }
 
@@ -35,7 +34,7 @@ public sealed partial class CSIngameHUD
     {
         if (CSBoosts.Ins.isInfinitedBullet)
             return;
-        txtAmmo2?.SetText(currentBullet.ToString(CultureInfo.InvariantCulture), false);
+        txtAmmo2?.SetText(CSCountTexts.Count(currentBullet), false);
     }
 
     public void OnGunReloaded(object? obj)
@@ -57,12 +56,17 @@ public sealed partial class CSIngameHUD
             return;
         if (World.Store.GetInt(CSStoreKeys.ShowAmmo) != ShowAmmoDone)
             hend?.SetActive(true);
-        var text = outOfAmmo.GetTextComp();
-        var colour = text.Color;
-        outOfAmmoBlink = Tween.Value(1f, 0f, 0.5f, a => text.Color = colour.WithAlpha(a))
+        outOfAmmoText = outOfAmmo.GetTextComp();
+        outOfAmmoColour = outOfAmmoText.Color;
+        outOfAmmoBlink = Tween.Value(1f, 0f, 0.5f, setOutOfAmmoAlpha ??= a => outOfAmmoText!.Color = outOfAmmoColour.WithAlpha(a))
             .SetLoops(-1, LoopType.PingPong)
             .SetTarget(outOfAmmo);
     }
+
+    // The warning comes and goes with every empty reserve: its blink is made once.
+    private Holdout.Engine.UI.Text? outOfAmmoText;
+    private Color outOfAmmoColour;
+    private Action<float>? setOutOfAmmoAlpha;
 
     /// <summary>
     /// Equal clip and stock texts decide the warning: the clip's "12/" against the stock's "12" followed by "/", shown at

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
-using Holdout.Engine.Tweens;
 using Holdout.Engine.UI;
 using Holdout.Game.Combat.Effects;
 using Holdout.Game.Core;
@@ -117,24 +116,51 @@ public sealed partial class CSIngameHUD
     private static GameObject? CameraBloodResource() =>
         CSResourceLoader.Ins?.dicMisc.GetValueOrDefault(QVResName.Fx_CameraBlood.ToName()) as GameObject;
 
+    /// <summary>
+    /// Skulls ready before the first head shot, for three within the 1.3 s one shows, as an automatic gun lands them;
+    /// more are made when head shots come faster still.
+    /// </summary>
+    private const int SkullsAtStart = 3;
+
+    private static readonly Vector3 SkullPosition = new(0f, 209f, 0f);
+
+    private readonly List<CSHeadShotSkull> skulls = [];
+    private GameObject? headShotTemplate;
+
+    /// <summary>Loads the skull and makes the first ones hidden, so a head shot in a fight builds nothing.</summary>
+    private void PrepareHeadShots()
+    {
+        for (var i = skulls.Count; i < SkullsAtStart; i++)
+            NewSkull()?.Hide();
+    }
+
     /// <summary>A skull bounces in above the crosshair, brightens and fades away.</summary>
     private void ShowHeadShot()
     {
-        var template = CSResourceLoader.Ins?.Load<GameObject>(HeadShotPath, caching: true);
-        if (template is null)
-            return;
-        var skull = World.Instantiate(template, parent: Transform);
-        skull.Transform.LocalPosition = new Vector3(0f, 209f, 0f);
-        CSFx.SetBounce(skull);
-        var image = skull.GetComponent<Image>();
-        if (image is null)
+        foreach (var skull in skulls)
         {
-            Destroy(skull);
-            return;
+            if (skull.IsIdle)
+            {
+                skull.Show(SkullPosition);
+                return;
+            }
         }
-        var colour = image.Color;
-        Tween.Value(0.5f, 1f, 0.3f, a => image.Color = colour.WithAlpha(a)).SetTarget(image)
-            .OnComplete(() => Tween.Value(1f, 0f, 1f, a => image.Color = colour.WithAlpha(a)).SetTarget(image)
-                .OnComplete(() => Destroy(skull)));
+        NewSkull()?.Show(SkullPosition);
+    }
+
+    private CSHeadShotSkull? NewSkull()
+    {
+        var template = headShotTemplate ??= CSResourceLoader.Ins?.Load<GameObject>(HeadShotPath, caching: true);
+        if (template is null)
+            return null;
+        var copy = World.Instantiate(template, parent: Transform);
+        if (copy.GetComponent<Image>() is not { } image)
+        {
+            Destroy(copy);
+            return null;
+        }
+        var skull = new CSHeadShotSkull(copy, image);
+        skulls.Add(skull);
+        return skull;
     }
 }

@@ -6,12 +6,15 @@ using Holdout.Game.Combat.Player;
 using Holdout.Game.Core;
 using Holdout.Game.Menus;
 using Holdout.Game.Progression;
+using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Hud;
 
 public sealed partial class CSIngameHUD
 {
     public const string GunIconFolder = "UI/WeaponInShop/";
+
+    private readonly Dictionary<QVGun, Sprite?> gunIcons = [];
 
     private static CSPlayer? Player => CSController.Ins?.GetPlayer() is { InScene: true } p ? p : null;
 
@@ -37,15 +40,28 @@ public sealed partial class CSIngameHUD
         hend?.SetActive(false);
         if (Player is not { } player || player.GetUsingGun() is not { } gun)
             return;
-        var name = player.GetUsingGunName();
         if (imgGunIcon is not null)
         {
-            var path = GunIconFolder + CSMapping.GetGunSprite(name);
-            imgGunIcon.Sprite = World.Resources.Contains(path) ? World.Resources.Load<Sprite>(path) : null;
+            imgGunIcon.Sprite = GunIcon(player.GetUsingGunName());
             // Without a picture the image would draw a plain block.
             imgGunIcon.Enabled = imgGunIcon.Sprite is not null;
         }
         UpdateGunAmmo(gun.GetComponent<CSFiringComp>()?.GetRemainBullet() ?? 0);
+    }
+
+    /// <summary>
+    /// Loads the icon of a gun the player carries, so the first change to it does not paint it in the middle of a fight.
+    /// </summary>
+    public void PreloadGunIcon(QVGun gun) => _ = GunIcon(gun);
+
+    private Sprite? GunIcon(QVGun gun)
+    {
+        if (gunIcons.TryGetValue(gun, out var icon))
+            return icon;
+        var path = GunIconFolder + CSMapping.GetGunSprite(gun);
+        icon = World.Resources.Contains(path) ? World.Resources.Load<Sprite>(path) : null;
+        gunIcons[gun] = icon;
+        return icon;
     }
 
     private static int StockInHand()

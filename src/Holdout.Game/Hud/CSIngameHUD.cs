@@ -125,6 +125,7 @@ public sealed partial class CSIngameHUD : UiBehaviour
         UpdatePlayerHealth();
         UpdatePlayerItem();
         OnChangeWepon();
+        PrepareHeadShots();
     }
 
     protected override void Update() => CheckOutOfAmmo();

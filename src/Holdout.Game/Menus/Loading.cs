@@ -1,20 +1,45 @@
 using System.Collections;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Timing;
+using Holdout.Game.Content.Sounds;
+using Holdout.Game.Core;
 
 namespace Holdout.Game.Menus;
 
-/// <summary>The boot scene's loader: after a short wait in game time it loads the menu, build index 1.</summary>
+/// <summary>
+/// The boot scene's loader: after a short wait in game time it loads the menu, build index 1. The wait is spent
+/// building, a piece a frame, the shared resources and sounds the menu's resource loader asks for, which the world
+/// keeps, so the menu does not stall its first frame building them.
+/// </summary>
 public sealed class Loading : Behaviour
 {
     public const float WaitSeconds = 5f;
     public const int MenuBuildIndex = 1;
 
-    protected override void Start() => StartCoroutine(LoadMenu());
+    protected override void Start()
+    {
+        StartCoroutine(LoadMenu());
+        StartCoroutine(Preload());
+    }
 
     private IEnumerator LoadMenu()
     {
         yield return new WaitForSeconds(WaitSeconds);
         World.LoadScene(MenuBuildIndex);
+    }
+
+    private IEnumerator Preload()
+    {
+        foreach (var (_, path) in CSResourcePaths.Misc)
+        {
+            CSResourceLoader.LoadMisc(World.Resources, path);
+            yield return null;
+        }
+        // Asking for one clip synthesizes them all.
+        foreach (var (_, path) in CSSoundPaths.All)
+        {
+            if (CSResourceLoader.LoadSound(World.Resources, path) is not null)
+                yield break;
+        }
     }
 }

@@ -51,9 +51,18 @@ public sealed partial class CSPlayerSave
     /// <summary>Writes the whole profile under its key; the store makes it durable on its own schedule.</summary>
     public void Save()
     {
-        arrListOwnGun = [.. listOwnedGun];
-        arrlistQuests = [.. listQuests];
+        arrListOwnGun = Snapshot(listOwnedGun, arrListOwnGun);
+        arrlistQuests = Snapshot(listQuests, arrlistQuests);
+        // From characters: the store makes no new string when the document is unchanged, nor when it keeps its buffer.
         Store.SetString(CSStoreKeys.PlayerQVData, CSPlayerSaveWriter.Write(this));
+    }
+
+    /// <summary>The list's items in an array, the previous one refilled when the count is the same.</summary>
+    private static T[] Snapshot<T>(List<T> list, T[] previous)
+    {
+        var array = previous.Length == list.Count ? previous : new T[list.Count];
+        list.CopyTo(array);
+        return array;
     }
 
     /// <summary>

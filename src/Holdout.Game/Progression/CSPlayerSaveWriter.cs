@@ -15,60 +15,83 @@ internal static class CSPlayerSaveWriter
     // The document stays on this machine and is never embedded in a page, so only JSON itself needs escaping.
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static string Write(CSPlayerSave save)
+    // The profile is saved about once a second in a mission: the buffers are kept, per thread as tests run in parallel.
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? buffer;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? writer;
+
+    [ThreadStatic]
+    private static char[]? text;
+
+    /// <summary>The document, in characters the next write on this thread reuses.</summary>
+    public static ReadOnlySpan<char> Write(CSPlayerSave save)
     {
-        var buffer = new ArrayBufferWriter<byte>(2048);
-        using (var w = new Utf8JsonWriter(buffer, Options))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("gold", save.gold);
-            w.WriteNumber("dollar", save.dollar);
-            w.WriteNumber("exp", save.exp);
-            w.WriteNumber("curMissionIdx", save.curMissionIdx);
-            w.WriteStartArray("arrListOwnGun");
-            foreach (var gun in save.arrListOwnGun)
-                WriteGun(w, gun);
-            w.WriteEndArray();
-            w.WriteNumber("boostDmgNum", save.boostDmgNum);
-            w.WriteNumber("boostFRateNum", save.boostFRateNum);
-            w.WriteBoolean("noReload", save.noReload);
-            w.WriteBoolean("infiniteBullet", save.infiniteBullet);
-            w.WriteBoolean("x2Dollar", save.x2Dollar);
-            w.WriteBoolean("x2Exp", save.x2Exp);
-            w.WriteNumber("grenadeNum", save.grenadeNum);
-            w.WriteNumber("medKitNum", save.medKitNum);
-            w.WriteNumber("armorLevelNum", save.armorLevelNum);
-            w.WriteNumber("armorRemainHP", save.armorRemainHP);
-            w.WriteNumber("claimAllDailyQuestDay", save.claimAllDailyQuestDay);
-            w.WriteStartArray("arrlistQuests");
-            foreach (var quest in save.arrlistQuests)
-                WriteQuest(w, quest);
-            w.WriteEndArray();
-            w.WriteStartArray("listArchievement");
-            foreach (var entry in save.listArchievement)
-                WriteArchievement(w, entry);
-            w.WriteEndArray();
-            w.WriteNumber("lastLoginDay", save.lastLoginDay);
-            w.WriteNumber("loginStreak", save.loginStreak);
-            w.WriteNumber("claimedLoginStreak", save.claimedLoginStreak);
-            w.WriteBoolean("soundOn", save.soundOn);
-            w.WriteBoolean("musicOn", save.musicOn);
-            // JSON has no NaN or infinity; a broken setting must not make the profile unwritable.
-            w.WriteNumber("sensitive", float.IsFinite(save.sensitive) ? save.sensitive : CSPlayerSave.DefaultSensitive);
-            w.WriteStartArray("listTrainingMileStone");
-            foreach (var moment in save.listTrainingMileStone)
-                w.WriteNumberValue(moment);
-            w.WriteEndArray();
-            w.WriteNumber("invitedFriendsCount", save.invitedFriendsCount);
-            w.WriteNumber("claimedInviteFriendsCount", save.claimedInviteFriendsCount);
-            w.WriteNumber("tapjoyBalance", save.tapjoyBalance);
-            w.WriteStartArray("listFinishedMissionsIdx");
-            foreach (var idx in save.listFinishedMissionsIdx)
-                w.WriteNumberValue(idx);
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        var utf8 = WriteUtf8(save);
+        var length = Encoding.UTF8.GetCharCount(utf8);
+        // With room for the profile to grow, as it does when quests are taken and missions finished.
+        if (text is null || text.Length < length)
+            text = new char[2 * length];
+        return text.AsSpan(0, Encoding.UTF8.GetChars(utf8, text));
+    }
+
+    /// <summary>The document as UTF-8, in a buffer the next write on this thread reuses.</summary>
+    private static ReadOnlySpan<byte> WriteUtf8(CSPlayerSave save)
+    {
+        var buffer = CSPlayerSaveWriter.buffer ??= new ArrayBufferWriter<byte>(8192);
+        buffer.ResetWrittenCount();
+        var w = writer ??= new Utf8JsonWriter(buffer, Options);
+        w.Reset(buffer);
+        w.WriteStartObject();
+        w.WriteNumber("gold", save.gold);
+        w.WriteNumber("dollar", save.dollar);
+        w.WriteNumber("exp", save.exp);
+        w.WriteNumber("curMissionIdx", save.curMissionIdx);
+        w.WriteStartArray("arrListOwnGun");
+        foreach (var gun in save.arrListOwnGun)
+            WriteGun(w, gun);
+        w.WriteEndArray();
+        w.WriteNumber("boostDmgNum", save.boostDmgNum);
+        w.WriteNumber("boostFRateNum", save.boostFRateNum);
+        w.WriteBoolean("noReload", save.noReload);
+        w.WriteBoolean("infiniteBullet", save.infiniteBullet);
+        w.WriteBoolean("x2Dollar", save.x2Dollar);
+        w.WriteBoolean("x2Exp", save.x2Exp);
+        w.WriteNumber("grenadeNum", save.grenadeNum);
+        w.WriteNumber("medKitNum", save.medKitNum);
+        w.WriteNumber("armorLevelNum", save.armorLevelNum);
+        w.WriteNumber("armorRemainHP", save.armorRemainHP);
+        w.WriteNumber("claimAllDailyQuestDay", save.claimAllDailyQuestDay);
+        w.WriteStartArray("arrlistQuests");
+        foreach (var quest in save.arrlistQuests)
+            WriteQuest(w, quest);
+        w.WriteEndArray();
+        w.WriteStartArray("listArchievement");
+        foreach (var entry in save.listArchievement)
+            WriteArchievement(w, entry);
+        w.WriteEndArray();
+        w.WriteNumber("lastLoginDay", save.lastLoginDay);
+        w.WriteNumber("loginStreak", save.loginStreak);
+        w.WriteNumber("claimedLoginStreak", save.claimedLoginStreak);
+        w.WriteBoolean("soundOn", save.soundOn);
+        w.WriteBoolean("musicOn", save.musicOn);
+        // JSON has no NaN or infinity; a broken setting must not make the profile unwritable.
+        w.WriteNumber("sensitive", float.IsFinite(save.sensitive) ? save.sensitive : CSPlayerSave.DefaultSensitive);
+        w.WriteStartArray("listTrainingMileStone");
+        foreach (var moment in save.listTrainingMileStone)
+            w.WriteNumberValue(moment);
+        w.WriteEndArray();
+        w.WriteNumber("invitedFriendsCount", save.invitedFriendsCount);
+        w.WriteNumber("claimedInviteFriendsCount", save.claimedInviteFriendsCount);
+        w.WriteNumber("tapjoyBalance", save.tapjoyBalance);
+        w.WriteStartArray("listFinishedMissionsIdx");
+        foreach (var idx in save.listFinishedMissionsIdx)
+            w.WriteNumberValue(idx);
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.Flush();
+        return buffer.WrittenSpan;
     }
 
     private static void WriteGun(Utf8JsonWriter w, CSGunSave gun)

@@ -145,12 +145,44 @@ public sealed class HudTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Every_head_shot_shows_the_skull(bool killed)
+    public void Every_head_shot_shows_a_skull_until_it_fades_and_the_skulls_are_kept_for_the_next(bool killed)
     {
-        CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
-        Assert.NotNull(range.Hud.Transform.Find("HeadShot(Clone)"));
+        for (var i = 0; i < 4; i++)
+            CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
+        Assert.Equal((4, 4), Skulls());
         range.Host.StepSeconds(1.5f);
-        Assert.Null(range.Hud.Transform.Find("HeadShot(Clone)"));
+        Assert.Equal((0, 4), Skulls());
+        CSEventManager.fire(QVEvent.BulletHitHead.ToName(), killed);
+        Assert.Equal((1, 4), Skulls());
+    }
+
+    [Fact]
+    public void A_head_shot_allocates_nothing_once_the_skulls_are_made()
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            range.Host.StepSeconds(1.5f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            CSEventManager.fire(QVEvent.BulletHitHead.ToName(), CSBoxed.Bool(true));
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Equal((1, 3), Skulls());
+    }
+
+    private (int Shown, int Made) Skulls()
+    {
+        var (shown, made) = (0, 0);
+        foreach (var child in range.Hud.Transform.Children)
+        {
+            if (child.Name != "HeadShot(Clone)")
+                continue;
+            made++;
+            if (child.GameObject.ActiveSelf)
+                shown++;
+        }
+        return (shown, made);
     }
 
     [Fact]

@@ -43,7 +43,15 @@ public sealed class CSBulletRenderer : Behaviour
         if (CSPool.Ins is not { } pool)
             return;
         if (resBullet is not null)
+        {
             pool.initPool(resBullet, TracerPoolSize);
+            // The tracers made with the pool get their fade callbacks now rather than at their first shot.
+            foreach (var copy in pool.dicPool[resBullet])
+            {
+                if (copy.GetComponent<LineRenderer>() is { } line)
+                    _ = FadeOf(line);
+            }
+        }
         if (resBulletHole is not null)
             pool.initPool(resBulletHole, HolePoolSize);
     }
@@ -82,14 +90,20 @@ public sealed class CSBulletRenderer : Behaviour
         line.PositionCount = 2;
         line.SetPosition(0, (barrel ?? Transform).Position);
         line.SetPosition(1, ray.Origin + ray.Direction * TracerLength);
+        var fade = FadeOf(line);
+        World.Tweens.To(fade.Get, fade.Set, line.StartColor, TracerFadeTime)
+            .SetTarget(line)
+            .OnComplete(fade.Done);
+    }
+
+    private TracerFade FadeOf(LineRenderer line)
+    {
         if (!fades.TryGetValue(line, out var fade))
         {
             fade = new TracerFade(this, line);
             fades.Add(line, fade);
         }
-        World.Tweens.To(fade.Get, fade.Set, line.StartColor, TracerFadeTime)
-            .SetTarget(line)
-            .OnComplete(fade.Done);
+        return fade;
     }
 
     private void DrawHole(CSPool pool, GameObject res, CSHitInfo hitInfo)

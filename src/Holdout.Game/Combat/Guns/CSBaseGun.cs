@@ -71,6 +71,17 @@ public class CSBaseGun : Behaviour
 
     public virtual void OnFinishedSetGunProperties() { }
 
+    private Action? pullTriggerAction;
+    private Action? releaseTriggerAction;
+    private Action? pressReloadAction;
+
+    // Made once: the HUD's buttons are pointed at the gun again at every weapon change.
+    public Action PullTriggerAction => pullTriggerAction ??= PullTrigger;
+
+    public Action ReleaseTriggerAction => releaseTriggerAction ??= ReleaseTrigger;
+
+    public Action PressReloadAction => pressReloadAction ??= OnPressReload;
+
     public virtual void PullTrigger() { }
 
     public virtual void ReleaseTrigger() { }

@@ -23,7 +23,12 @@ public sealed class CSBulletTracing : Behaviour
             return null;
         // Any collider of a zombie's hierarchy, limb or head, names that zombie.
         if (hit.Collider.Transform.Root.GameObject.GetComponent<CSBaseZombie>() is { } zombie)
-            (tagData ??= [])[CSHitInfo.hitZombie] = zombie;
+        {
+            if (tagData is null)
+                tagData = zombie.HitTags;
+            else
+                tagData[CSHitInfo.hitZombie] = zombie;
+        }
         var info = new CSHitInfo(dmg, hit, tagData);
         CSEventManager.fire(QVEvent.GunHit.ToName(), info);
         return info;

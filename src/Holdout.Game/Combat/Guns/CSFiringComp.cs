@@ -69,7 +69,7 @@ public sealed class CSFiringComp : Behaviour
                 if (actionWhenFirable is not null)
                 {
                     actionWhenFirable();
-                    CSEventManager.fire(QVEvent.OnBulletOut.ToName(), remainBulletCount);
+                    CSEventManager.fire(QVEvent.OnBulletOut.ToName(), CSBoxed.Int(remainBulletCount));
                 }
             }
             else if (actionWhenOutOfBullet is not null)

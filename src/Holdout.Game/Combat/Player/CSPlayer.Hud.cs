@@ -11,6 +11,8 @@ public sealed partial class CSPlayer
     public const float ScopeFieldOfView = 30f;
 
     private Tween zoom;
+    private Action? changeWeapon;
+    private CSIngameHUD? changeWeaponHud;
 
     /// <summary>Points the HUD's buttons at <paramref name="gun"/>; only the scoped rifle gets the aim button.</summary>
     public void initGunWithHUd(CSBaseGun gun, CSIngameHUD hud)
@@ -25,10 +27,16 @@ public sealed partial class CSPlayer
             hud.SetActionWhenTouchAim(OnTouchAim);
         }
         WireLauncher(gun, hud);
-        hud.setActionOnHoldDownFire(gun.PullTrigger);
-        hud.setActionOnReleaseFire(gun.ReleaseTrigger);
-        hud.setActionOnPressReload(gun.OnPressReload);
-        hud.SetActionOnPressChangeWeapon(() => ChangeWeapon(hud));
+        hud.setActionOnHoldDownFire(gun.PullTriggerAction);
+        hud.setActionOnReleaseFire(gun.ReleaseTriggerAction);
+        hud.setActionOnPressReload(gun.PressReloadAction);
+        // Made once per HUD rather than at every change.
+        if (changeWeaponHud != hud || changeWeapon is null)
+        {
+            changeWeaponHud = hud;
+            changeWeapon = () => ChangeWeapon(hud);
+        }
+        hud.SetActionOnPressChangeWeapon(changeWeapon);
     }
 
     /// <summary>The put-away and the bring-up start in the same frame; a gun that is busy refuses and nothing changes.</summary>

@@ -71,6 +71,8 @@ public sealed partial class CSPlayer : Behaviour
             if (this.secondGun is not null)
                 gunMapping[this.secondGun] = secondGun;
             secondGunAcc = this.secondGun?.GetComponent<CSAccuracyProcessor>();
+            if (this.secondGun is not null)
+                hud?.PreloadGunIcon(secondGun);
         }
         usingGun = this.firstGun;
         usingGun?.PerformShowUp();

@@ -82,7 +82,7 @@ public sealed class CSDirector : Behaviour
         if (!IsAlive || SceneName == MenuScene)
             return;
         CSSoundPlayer.Ins?.playSound(QVSound.HorrorSound1.ToName());
-        CSInvoker.invoke(PlayHorrorSound, Random.Range(7f, 20f));
+        CSInvoker.invoke(playHorrorSound ??= PlayHorrorSound, Random.Range(7f, 20f));
     }
 
     /// <summary>In the city only: three to five flickers within the next second, then the next burst 4 to 8 s later.</summary>
@@ -92,8 +92,8 @@ public sealed class CSDirector : Behaviour
             return;
         var flickers = Random.Range(3, 6);
         for (var i = 0; i < flickers; i++)
-            CSInvoker.invoke(Flicker, Random.Range(0.5f, 1f));
-        CSInvoker.invoke(BlinkStreetLight, Random.Range(4f, 8f));
+            CSInvoker.invoke(flicker ??= Flicker, Random.Range(0.5f, 1f));
+        CSInvoker.invoke(blinkStreetLight ??= BlinkStreetLight, Random.Range(4f, 8f));
     }
 
     private void Flicker()
@@ -101,8 +101,14 @@ public sealed class CSDirector : Behaviour
         if (!IsAlive)
             return;
         ShowLamp(false);
-        CSInvoker.invoke(() => ShowLamp(true), FlickerDarkSeconds);
+        CSInvoker.invoke(lampOn ??= () => ShowLamp(true), FlickerDarkSeconds);
     }
+
+    // The chains run all mission long: their steps are made once.
+    private Action? playHorrorSound;
+    private Action? blinkStreetLight;
+    private Action? flicker;
+    private Action? lampOn;
 
     private void ShowLamp(bool show)
     {

@@ -119,16 +119,30 @@ public sealed class CSWalkerSpawner : Behaviour
     /// </summary>
     public QVZombie GetSpawnZombie(List<SpawnElement> pool, out bool endWave)
     {
-        var available = new List<SpawnElement>(pool.Count);
+        // Counted in place rather than gathered in a list: this runs at every spawn.
+        var available = 0;
+        SpawnElement? last = null;
         foreach (var element in pool)
         {
             if (element.count >= 1)
-                available.Add(element);
+            {
+                available++;
+                last = element;
+            }
         }
-        endWave = available.Count == 1 && available[0].count == 1;
-        if (available.Count == 0)
+        endWave = available == 1 && last!.count == 1;
+        if (available == 0)
             return QVZombie.None;
-        var pick = available[Random.Range(0, available.Count)];
+        var skip = Random.Range(0, available);
+        var pick = last!;
+        foreach (var element in pool)
+        {
+            if (element.count >= 1 && skip-- == 0)
+            {
+                pick = element;
+                break;
+            }
+        }
         pick.count--;
         return pick.zombie;
     }
@@ -219,5 +233,8 @@ public sealed class CSWalkerSpawner : Behaviour
     }
 
     // Real time: the pause slows the game to almost nothing but the waves keep coming.
-    private void ScheduleSpawn(float seconds) => CSInvoker.invoke(SpawnWalker, seconds);
+    private void ScheduleSpawn(float seconds) => CSInvoker.invoke(spawnWalker ??= SpawnWalker, seconds);
+
+    // Made once: a wave schedules its spawns one after another.
+    private Action? spawnWalker;
 }

@@ -23,6 +23,13 @@ public abstract partial class CSBaseZombie : Behaviour
     protected NavMeshAgent? agent;
 
     private Action<object?>? gunHitListener;
+    private Dictionary<string, object>? hitTags;
+
+    /// <summary>
+    /// The tags of a shot at this zombie that carries no others: only the zombie. Made once and shared by those hits,
+    /// which listeners read and never change, so a shot at a zombie makes no new map.
+    /// </summary>
+    public Dictionary<string, object> HitTags => hitTags ??= new(1) { [CSHitInfo.hitZombie] = this };
 
     public void BaseStart()
     {

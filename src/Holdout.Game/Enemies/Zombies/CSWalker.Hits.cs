@@ -31,7 +31,7 @@ public sealed partial class CSWalker
     {
         if (hitLimp == HitLimp.Head)
         {
-            CSEventManager.fire(QVEvent.BulletHitHead.ToName(), true);
+            CSEventManager.fire(QVEvent.BulletHitHead.ToName(), CSBoxed.Bool(true));
             Transform.FindDeepChild("fx_blood_flow_01")?.GameObject.SetActive(true);
         }
         var point = hitInfo.rayCastInfo.Point;
@@ -48,7 +48,7 @@ public sealed partial class CSWalker
     {
         if (hitLimp == HitLimp.Head)
         {
-            CSEventManager.fire(QVEvent.BulletHitHead.ToName(), false);
+            CSEventManager.fire(QVEvent.BulletHitHead.ToName(), CSBoxed.Bool(false));
             CSMissionHandler.Ins.OnHeadShot();
         }
         if (DismemberLimp(hitLimp, masterLimp))
