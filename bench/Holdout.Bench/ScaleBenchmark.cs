@@ -17,9 +17,9 @@ internal static class ScaleBenchmark
     public static IReadOnlyList<Figure> Run()
     {
         var (level, scene, _) = MissionRig.BusiestLevel();
-        // A first pass only brings the code to its fully optimised compilation, so that the small counts are not
-        // measured on code the runtime has not finished compiling.
-        _ = Measure(level, Counts[1]);
+        // A first pass, at the largest count so that every path a dense crowd takes runs, brings the code to its fully
+        // optimised compilation; warmed at 30, the small counts came out up to half again slower in some processes.
+        _ = Measure(level, Counts[^1]);
         var baseline = Measure(level, 0);
         var figures = new List<Figure> { Info.Of($"scale: {scene}, no zombie, frame", baseline, "µs") };
         var perZombie = new List<double>();
