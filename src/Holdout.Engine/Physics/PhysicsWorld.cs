@@ -32,7 +32,8 @@ public sealed partial class PhysicsWorld
     private int maxSubSteps = 8;
     private double accumulator;
 
-    // Bodies, shapes or joints were added, removed or switched since the last step taken.
+    // Something the next step must see happened since the last step taken: a body, shape or joint added, removed or
+    // switched, or a body given a velocity, a push, a new pose or a wake-up.
     private bool simulationChanged;
 
     internal PhysicsWorld(World world)
