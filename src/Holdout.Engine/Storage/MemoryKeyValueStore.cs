@@ -10,6 +10,8 @@ public class MemoryKeyValueStore : IKeyValueStore
     // saved again and again (a profile) makes no new string each time. A string is made only when the text is read.
     private readonly Dictionary<string, char[]> textBuffers = new(StringComparer.Ordinal);
 
+    private readonly Dictionary<string, string> backups = new(StringComparer.Ordinal);
+
     protected Dictionary<string, StoredValue> Values { get; } = new(StringComparer.Ordinal);
 
     public bool HasKey(string key) => Values.ContainsKey(key);
@@ -82,6 +84,18 @@ public class MemoryKeyValueStore : IKeyValueStore
     }
 
     public virtual void Save() { }
+
+    /// <summary>Backups kept by <see cref="KeepBackup"/>, by the name each was given.</summary>
+    public IReadOnlyDictionary<string, string> Backups => backups;
+
+    public virtual string? KeepBackup(string label, string text)
+    {
+        var name = label;
+        for (var n = 2; backups.ContainsKey(name); n++)
+            name = $"{label}-{n}";
+        backups[name] = text;
+        return name;
+    }
 
     protected virtual void Changed() { }
 
