@@ -48,13 +48,15 @@ public sealed partial class CSPlayerSave
         ins.Save();
     }
 
-    /// <summary>Writes the whole profile under its key; the store makes it durable on its own schedule.</summary>
+    /// <summary>Writes the whole profile under its key and through to lasting storage before returning.</summary>
     public void Save()
     {
         arrListOwnGun = Snapshot(listOwnedGun, arrListOwnGun);
         arrlistQuests = Snapshot(listQuests, arrlistQuests);
+        var store = Store;
         // From characters: the store makes no new string when the document is unchanged, nor when it keeps its buffer.
-        Store.SetString(CSStoreKeys.PlayerQVData, CSPlayerSaveWriter.Write(this));
+        store.SetString(CSStoreKeys.PlayerQVData, CSPlayerSaveWriter.Write(this));
+        store.Save();
     }
 
     /// <summary>The list's items in an array, the previous one refilled when the count is the same.</summary>
