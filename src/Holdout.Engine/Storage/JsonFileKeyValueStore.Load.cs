@@ -15,53 +15,59 @@ public sealed partial class JsonFileKeyValueStore
             TryDelete(TemporaryPath);
         }
         var current = Read(FilePath);
+        var previous = Read(PreviousPath);
         if (current.Values is not null)
         {
             Use(current.Values);
+            // The next save gives the previous generation's name to this file.
+            if (previous.Exists && previous.Values is null)
+            {
+                var what = $"The previous save '{PreviousPath}' could not be read ({previous.Problem})";
+                if (TryMoveAside(PreviousPath, out var keptPrevious))
+                    log.Warning($"{what} and was kept as '{keptPrevious}'.");
+                else
+                    BlockSaving($"{what} nor moved aside ({keptPrevious}). Settings will not be saved, so as not to overwrite it.");
+            }
             return;
         }
-        var hasPrevious = SideFiles.Occupied(PreviousPath);
-        if (!current.Exists && !hasPrevious)
+        if (!current.Exists && !previous.Exists)
             return;
         // The file does not hold what the store starts from: the first save writes it.
         dirty = true;
-        string what;
+        string lost;
         if (!current.Exists)
-            what = $"The settings file '{FilePath}' is missing, as after a save that was cut short";
+            lost = $"The settings file '{FilePath}' is missing, as after a save that was cut short";
         else if (TryMoveAside(FilePath, out var kept))
-            what = $"The settings file '{FilePath}' could not be read ({current.Problem}) and was kept as '{kept}'";
+            lost = $"The settings file '{FilePath}' could not be read ({current.Problem}) and was kept as '{kept}'";
         else
         {
-            BlockSaving($"The settings file '{FilePath}' could not be read ({current.Problem}) nor moved aside ({kept}). It is left as it is");
+            BlockSaving($"The settings file '{FilePath}' could not be read ({current.Problem}) nor moved aside ({kept}). " +
+                "It is left as it is, settings start empty and will not be saved.");
             return;
         }
-        if (!hasPrevious)
-        {
-            log.Error($"{what}. Settings start empty.");
-            return;
-        }
-        var previous = Read(PreviousPath);
-        if (previous.Values is not null)
+        if (!previous.Exists)
+            log.Error($"{lost}. Settings start empty.");
+        else if (previous.Values is not null)
         {
             Use(previous.Values);
-            var message = $"{what}. Settings start from the previous save, '{PreviousPath}'.";
+            var message = $"{lost}. Settings start from the previous save, '{PreviousPath}'.";
             if (current.Exists)
                 log.Error(message);
             else
                 log.Warning(message);
         }
         else if (TryMoveAside(PreviousPath, out var keptPrevious))
-            log.Error($"{what}; the previous save '{PreviousPath}' could not be read ({previous.Problem}) and was kept as '{keptPrevious}'. Settings start empty.");
+            log.Error($"{lost}; the previous save '{PreviousPath}' could not be read ({previous.Problem}) and was kept as '{keptPrevious}'. Settings start empty.");
         else
-            // Its name goes to the file before the next save: saving would overwrite it.
-            BlockSaving($"{what}; the previous save '{PreviousPath}' could not be read ({previous.Problem}) nor moved aside ({keptPrevious})");
+            BlockSaving($"{lost}; the previous save '{PreviousPath}' could not be read ({previous.Problem}) nor moved aside ({keptPrevious}). " +
+                "Settings start empty and will not be saved, so as not to overwrite it.");
     }
 
-    private void BlockSaving(string what)
+    private void BlockSaving(string message)
     {
         savingBlocked = true;
         saveProblem = "a settings file that cannot be read could not be moved aside";
-        log.Error($"{what}. Settings start empty and will not be saved.");
+        log.Error(message);
     }
 
     private void Use(Dictionary<string, StoredValue> values)
