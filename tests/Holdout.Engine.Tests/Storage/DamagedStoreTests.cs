@@ -111,6 +111,8 @@ public sealed class DamagedStoreTests : IDisposable
         var store = Open();
 
         AssertHolds(store, from);
+        // Starting from anything but the file, the first save writes the file, changed or not.
+        Assert.Equal(from != From.File && after.Length > 0, store.HasUnsavedChanges);
         Assert.Equal(after, StoreFolder.Names(folder.Path));
         AssertKept(kept);
         var warnings = logged.Entries.Where(e => e.Level >= LogLevel.Warning).ToList();
