@@ -41,8 +41,12 @@ public sealed partial class JsonFileKeyValueStore
             lost = $"The settings file '{FilePath}' could not be read ({current.Problem}) and was kept as '{kept}'";
         else
         {
+            // Saving would overwrite it; the previous save still shows the player where they were.
+            var start = previous.Values is null ? "empty" : $"from the previous save, '{PreviousPath}',";
+            if (previous.Values is not null)
+                Use(previous.Values);
             BlockSaving($"The settings file '{FilePath}' could not be read ({current.Problem}) nor moved aside ({kept}). " +
-                "It is left as it is, settings start empty and will not be saved.");
+                $"It is left as it is; settings start {start} and will not be saved.");
             return;
         }
         if (!previous.Exists)
@@ -86,7 +90,7 @@ public sealed partial class JsonFileKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            keptOrReason = e.Message;
+            keptOrReason = e.Message.TrimEnd('.');
             return false;
         }
     }

@@ -25,6 +25,7 @@ public sealed partial class JsonFileKeyValueStore : MemoryKeyValueStore
     private readonly Logger log;
     private readonly string folder;
     private readonly List<string> sortedKeys = [];
+    private readonly Action<Stream> writeDocument;
     private bool dirty;
     private bool savingBlocked;
     private string? saveProblem;
@@ -39,6 +40,7 @@ public sealed partial class JsonFileKeyValueStore : MemoryKeyValueStore
         PreviousPath = FilePath + ".bak";
         folder = Path.GetDirectoryName(FilePath)!;
         this.log = log;
+        writeDocument = stream => StoreDocument.Write(stream, Values, sortedKeys);
         Load();
     }
 
@@ -61,7 +63,7 @@ public sealed partial class JsonFileKeyValueStore : MemoryKeyValueStore
         try
         {
             Directory.CreateDirectory(folder);
-            SideFiles.WriteDurably(TemporaryPath, stream => StoreDocument.Write(stream, Values, sortedKeys));
+            SideFiles.WriteDurably(TemporaryPath, writeDocument);
             KeepPreviousGeneration();
             File.Move(TemporaryPath, FilePath, overwrite: true);
             PosixFiles.SyncFolder(folder);
@@ -166,7 +168,7 @@ public sealed partial class JsonFileKeyValueStore : MemoryKeyValueStore
         };
     }
 
-    private static string Details(string problem, Exception e) => problem == e.Message ? problem : $"{problem} ({e.Message})";
+    private static string Details(string problem, Exception e) => problem == e.Message ? problem : $"{problem} ({e.Message.TrimEnd('.')})";
 
     private void TryDelete(string path)
     {
