@@ -1,30 +1,35 @@
-using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
+using System.Text;
 using Holdout.Engine.Logging;
 
 namespace Holdout.Engine.Storage;
 
 /// <summary>
-/// Keeps every key with its kind in one JSON file. <see cref="Save"/> writes only after a change, atomically: a temporary
-/// file beside the real one is written and flushed to disk, then renamed over it, so a crash leaves the old file or the
-/// new one, never half of one. A file that cannot be read is moved to a backup of its own and the store starts empty.
+/// Keeps every key with its kind in one JSON file, and the file before the last save as a second generation
+/// ("<c>.bak</c>"). <see cref="Save"/> writes only after a change: a temporary file beside the real one ("<c>.tmp</c>")
+/// is written and flushed to disk, the real file gets its second name, the temporary file is renamed over it and the
+/// folder is flushed, so at every moment a complete file is there and a returned save is on disk. A save that fails
+/// never throws: it is logged once, told in <see cref="SaveProblem"/>, and tried again by the next save.
 /// Values are never logged.
 /// </summary>
-public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
+public sealed partial class JsonFileKeyValueStore : MemoryKeyValueStore
 {
-    private const int FormatVersion = 1;
+    // The error numbers .NET gives its exceptions on Unix.
+    private const int NotPermitted = 1;
+    private const int PermissionDenied = 13;
+    private const int NoSpace = 28;
+    private const int ReadOnlyFileSystem = 30;
+    private const int QuotaExceeded = 122;
 
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        // Keeps names readable in the file; quotes, backslashes and control characters are still escaped.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Logger log;
+    private readonly string folder;
+    private readonly List<string> sortedKeys = [];
+    private readonly Action<Stream> writeDocument;
     private bool dirty;
     private bool savingBlocked;
+    private string? saveProblem;
+    private string? previousProblem;
 
     public JsonFileKeyValueStore(string filePath, Logger log)
     {
@@ -32,7 +37,10 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         TemporaryPath = FilePath + ".tmp";
+        PreviousPath = FilePath + ".bak";
+        folder = Path.GetDirectoryName(FilePath)!;
         this.log = log;
+        writeDocument = stream => StoreDocument.Write(stream, Values, sortedKeys);
         Load();
     }
 
@@ -40,169 +48,127 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore
 
     internal string TemporaryPath { get; }
 
+    /// <summary>The file as it was before the last save: where the store starts from when the file is lost or damaged.</summary>
+    internal string PreviousPath { get; }
+
     /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
     public bool HasUnsavedChanges => dirty;
 
+    public override string? SaveProblem => saveProblem;
+
     public override void Save()
     {
-        if (!dirty)
+        if (!dirty || savingBlocked)
             return;
-        if (savingBlocked)
-        {
-            log.Error($"Settings are not saved: the unreadable file '{FilePath}' could not be moved aside and is kept as it is.");
-            return;
-        }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
-                    Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
+            Directory.CreateDirectory(folder);
+            SideFiles.WriteDurably(TemporaryPath, writeDocument);
+            KeepPreviousGeneration();
             File.Move(TemporaryPath, FilePath, overwrite: true);
-            dirty = false;
+            PosixFiles.SyncFolder(folder);
+        }
+        // Whatever goes wrong, the game goes on and the changes wait for the next save.
+        catch (Exception e)
+        {
+            if (File.Exists(TemporaryPath))
+                TryDelete(TemporaryPath);
+            SaveFailed(Problem(e, TemporaryPath, FilePath), e);
+            return;
+        }
+        dirty = false;
+        if (saveProblem is not null)
+        {
+            log.Info($"Settings are saved to '{FilePath}' again.");
+            saveProblem = null;
+        }
+    }
+
+    public override string? KeepBackup(string label, string text)
+    {
+        BackupLabel.Check(label);
+        ArgumentNullException.ThrowIfNull(text);
+        var name = $"{FilePath}.{label}-{SideFiles.Stamp()}";
+        var temporary = name + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            SideFiles.WriteDurably(temporary, stream => stream.Write(Utf8NoBom.GetBytes(text)));
+            var kept = SideFiles.MoveToFreeName(temporary, name);
+            PosixFiles.SyncFolder(folder);
+            log.Info($"Kept a backup '{label}' as '{kept}'.");
+            return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not save settings to '{FilePath}': {e.Message}");
-            TryDelete(TemporaryPath);
+            if (File.Exists(temporary))
+                TryDelete(temporary);
+            log.Error($"Could not keep a backup '{label}' beside '{FilePath}': {Details(Problem(e, temporary), e)}.");
+            return null;
         }
     }
 
     protected override void Changed() => dirty = true;
 
-    private void Write(Utf8JsonWriter writer)
+    /// <summary>
+    /// Gives the last complete save its second name before the new one takes its first. Progress comes first: when
+    /// this fails the save goes on, since the new file alone is complete at every moment.
+    /// </summary>
+    private void KeepPreviousGeneration()
     {
-        var keys = new List<string>(Values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        writer.WriteStartObject();
-        writer.WriteNumber("format", FormatVersion);
-        writer.WriteStartObject("values");
-        foreach (var key in keys)
-        {
-            var v = Values[key];
-            writer.WriteStartObject(key);
-            writer.WriteString("kind", KindName(v.Kind));
-            writer.WriteString("value", v.Text.Span);
-            writer.WriteEndObject();
-        }
-        writer.WriteEndObject();
-        writer.WriteEndObject();
-    }
-
-    private void Load()
-    {
-        if (File.Exists(TemporaryPath))
-        {
-            // A write that never reached its rename: the real file still holds the last complete save.
-            log.Warning($"Removed '{TemporaryPath}', left by a save that was interrupted.");
-            TryDelete(TemporaryPath);
-        }
         if (!File.Exists(FilePath))
             return;
-        Dictionary<string, StoredValue> loaded;
         try
         {
-            loaded = Parse(File.ReadAllBytes(FilePath));
+            if (File.Exists(PreviousPath))
+                File.Delete(PreviousPath);
+            if (!PosixFiles.TryHardLink(FilePath, PreviousPath))
+            {
+                SideFiles.WriteDurably(PreviousPath, copy =>
+                {
+                    using var current = File.OpenRead(FilePath);
+                    current.CopyTo(copy);
+                });
+            }
+            previousProblem = null;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepAsBackup(Reason(e));
-            return;
+            var problem = Details(Problem(e, PreviousPath), e);
+            if (problem != previousProblem)
+                log.Warning($"Could not keep the previous settings as '{PreviousPath}': {problem}. Saving goes on without it.");
+            previousProblem = problem;
         }
-        foreach (var (key, value) in loaded)
-            Values[key] = value;
     }
 
-    private static Dictionary<string, StoredValue> Parse(byte[] bytes)
+    private void SaveFailed(string problem, Exception e)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
-            || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
-            throw new FormatException("it is not a settings document");
-        if (!format.TryGetInt32(out var version) || version != FormatVersion)
-            throw new FormatException($"its format {format.GetRawText()} is not {FormatVersion}");
-        var result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        foreach (var entry in values.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.Object
-                || !entry.Value.TryGetProperty("kind", out var kindText) || kindText.ValueKind != JsonValueKind.String
-                || !entry.Value.TryGetProperty("value", out var valueText) || valueText.ValueKind != JsonValueKind.String
-                || entry.Name.Length == 0)
-                throw new FormatException("an entry is not a kind and a value");
-            var kind = ParseKind(kindText.GetString()!);
-            var text = valueText.GetString()!;
-            var valid = kind switch
-            {
-                StoredKind.Int => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
-                StoredKind.Float => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
-                _ => true,
-            };
-            if (!valid)
-                throw new FormatException($"the {KindName(kind)} entry '{entry.Name}' does not hold a number");
-            result[entry.Name] = new StoredValue(kind, text.AsMemory());
-        }
-        return result;
+        // A save is tried again after every change; one line per problem, not one per try.
+        if (problem != saveProblem)
+            log.Error($"Could not save settings to '{FilePath}': {Details(problem, e)}. The changes are kept and the next save tries again.");
+        saveProblem = problem;
     }
 
-    private void KeepAsBackup(string reason)
+    /// <summary>Why a write failed, in a few words a player can be shown; never a stored value.</summary>
+    private static string Problem(Exception e, params ReadOnlySpan<string> written)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var basePath = $"{FilePath}.unreadable-{stamp}";
-        for (var attempt = 1; attempt <= 1000; attempt++)
+        // Opening or renaming onto a folder fails as "access denied", which would send the player to the wrong fix.
+        foreach (var path in written)
         {
-            var backup = attempt == 1 ? basePath : $"{basePath}-{attempt}";
-            if (File.Exists(backup))
-                continue;
-            try
-            {
-                File.Move(FilePath, backup, overwrite: false);
-                log.Error($"The settings file '{FilePath}' could not be read ({reason}). It was kept as '{backup}' and settings start empty.");
-                return;
-            }
-            catch (IOException) when (File.Exists(backup))
-            {
-                // Taken between the check and the move: try the next name.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                savingBlocked = true;
-                log.Error($"The settings file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}). " +
-                    "It is left as it is, settings start empty and will not be saved.");
-                return;
-            }
+            if (Directory.Exists(path))
+                return $"a folder named '{Path.GetFileName(path)}' is in the way";
         }
-        savingBlocked = true;
-        log.Error($"The settings file '{FilePath}' could not be read ({reason}) and every backup name is taken; settings will not be saved.");
+        return e.HResult switch
+        {
+            NoSpace or QuotaExceeded => "the disk is full",
+            ReadOnlyFileSystem => "the disk is read-only",
+            PermissionDenied or NotPermitted => "the data folder may not be written",
+            _ when e is UnauthorizedAccessException => "the data folder may not be written",
+            _ => e.Message,
+        };
     }
 
-    private static string Reason(Exception e) => e switch
-    {
-        // JSON messages quote the offending text, which may be a stored value.
-        JsonException j => $"malformed JSON at line {j.LineNumber + 1}",
-        FormatException f => f.Message,
-        IOException or UnauthorizedAccessException => e.Message,
-        _ => e.GetType().Name,
-    };
-
-    private static string KindName(StoredKind kind) => kind switch
-    {
-        StoredKind.Int => "int",
-        StoredKind.Float => "float",
-        _ => "string",
-    };
-
-    private static StoredKind ParseKind(string name) => name switch
-    {
-        "int" => StoredKind.Int,
-        "float" => StoredKind.Float,
-        "string" => StoredKind.String,
-        _ => throw new FormatException("an entry has an unknown kind"),
-    };
+    private static string Details(string problem, Exception e) => problem == e.Message ? problem : $"{problem} ({e.Message.TrimEnd('.')})";
 
     private void TryDelete(string path)
     {

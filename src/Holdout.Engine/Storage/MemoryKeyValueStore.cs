@@ -85,11 +85,14 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public virtual void Save() { }
 
+    public virtual string? SaveProblem => null;
+
     /// <summary>Backups kept by <see cref="KeepBackup"/>, by the name each was given.</summary>
     public IReadOnlyDictionary<string, string> Backups => backups;
 
     public virtual string? KeepBackup(string label, string text)
     {
+        BackupLabel.Check(label);
         var name = label;
         for (var n = 2; backups.ContainsKey(name); n++)
             name = $"{label}-{n}";

@@ -84,6 +84,43 @@ public sealed partial class FileLogSinkTests : IDisposable
         Assert.Empty(ReadShared(path));
     }
 
+    [Fact]
+    public void A_full_disk_drops_lines_without_throwing_tells_standard_error_once_and_later_lines_are_written_again()
+    {
+        var path = folder.File("holdout.log");
+        // The kernel answers every write to it with "No space left on device".
+        File.CreateSymbolicLink(path, "/dev/full");
+        var stderr = new StringWriter();
+        var sink = new FileLogSink(path, FileLogSink.DefaultMaxBytes, stderr);
+
+        for (var i = 0; i < 3; i++)
+            sink.Write(new LogEntry(DateTime.Now, LogLevel.Info, $"dropped {i}"));
+        File.Delete(path);
+        sink.Write(new LogEntry(DateTime.Now, LogLevel.Info, "written again"));
+        sink.Dispose();
+
+        var told = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains($"The log file '{path}' cannot be written (No space left on device", Assert.Single(told), StringComparison.Ordinal);
+        var lines = ReadShared(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("WARN  3 log lines before this one could not be written.", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("INFO  written again", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Closing_a_log_whose_disk_is_full_does_not_throw()
+    {
+        var path = folder.File("holdout.log");
+        File.CreateSymbolicLink(path, "/dev/full");
+        var sink = new FileLogSink(path, FileLogSink.DefaultMaxBytes, TextWriter.Null);
+        var log = new Logger();
+        log.AddSink(sink);
+
+        log.Error("the last words of a game that ran out of disk");
+        sink.Dispose();
+        sink.Dispose();
+    }
+
     private static int EntryNumber(string line) =>
         int.Parse(EntryPattern().Match(line).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
 
