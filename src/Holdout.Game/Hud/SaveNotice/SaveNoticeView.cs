@@ -22,12 +22,14 @@ public sealed record SaveNoticeView(Canvas Canvas, RectTransform Panel, Text Mes
 
     public const float FontSize = 19f;
     public const float Height = 42f;
-    /// <summary>Below the mission's item buttons and the menu's title line, from the top edge.</summary>
-    public const float TopOffset = 106f;
+    /// <summary>From the top edge: below the mission's item buttons and the menu's balances.</summary>
+    public const float TopOffset = 124f;
     public const float Padding = 26f;
     public const float MaxWidth = 1180f;
 
-    private static readonly Color Rim = HudWidgets.Gold.WithAlpha(0.55f);
+    private static readonly Color Rim = HudWidgets.Gold.WithAlpha(0.6f);
+    // Darker than the HUD's panels: the rim behind it must not tint it, and the text must read over a lit street.
+    private static readonly Color Face = HudWidgets.Panel.WithAlpha(0.9f);
 
     public static SaveNoticeView Build()
     {
@@ -36,6 +38,8 @@ public sealed record SaveNoticeView(Canvas Canvas, RectTransform Panel, Text Mes
         // An amber rim marks it as a warning among the HUD's grey panels.
         if (panel.Find("Edge")?.GameObject.GetComponent<Image>() is { } edge)
             edge.Color = Rim;
+        if (panel.Find("Face")?.GameObject.GetComponent<Image>() is { } face)
+            face.Color = Face;
         var message = HudWidgets.Label(panel, MessageName, "", FontSize, TextAlign.MiddleCenter, FontFace.Sans, HudWidgets.Pale);
         message.RectTransform.StretchFill(Padding / 2f, 0f, Padding / 2f, 0f);
         panel.GameObject.SetActive(false);
