@@ -112,8 +112,8 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     private static string? TryOpen(out X11RawButtons? buttons)
     {
         buttons = null;
-        if (!OperatingSystem.IsLinux())
-            return "raw mouse input is read from X11 only";
+        if (!OperatingSystem.IsLinux() || IntPtr.Size != 8)
+            return "raw mouse input is read from X11 on 64-bit Linux only";
         var display = IntPtr.Zero;
         try
         {
