@@ -19,7 +19,7 @@ namespace Holdout.Engine.Raylib;
 public sealed class RaylibBackend : IDisposable
 {
     private readonly World world;
-    private readonly RaylibInput input = new();
+    private readonly RaylibInput input;
     private readonly TextureCache textures = new();
     private readonly FontLibrary fonts;
     private readonly SceneRenderer scene;
@@ -40,6 +40,7 @@ public sealed class RaylibBackend : IDisposable
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened: the display refused it (see the warnings above).");
         RL.SetExitKey(KeyboardKey.Null);
+        input = new RaylibInput(X11RawButtons.Open(world.Log));
         RL.SetTargetFPS(options.TargetFps);
         RL.SetWindowMinSize(320, 180);
         world.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -115,6 +116,7 @@ public sealed class RaylibBackend : IDisposable
         scene.Dispose();
         fonts.Dispose();
         textures.Dispose();
+        input.Dispose();
         RL.CloseWindow();
     }
 }

@@ -4,7 +4,9 @@ namespace Holdout.Engine.Input;
 
 /// <summary>
 /// Keys and pointers as of this frame. Events queued by the backend or a test are applied at the start of the frame;
-/// several pointers can be down at once, and losing the window focus releases every pointer and key.
+/// several pointers can be down at once, and losing the window focus releases every pointer and key. A press lasts at
+/// least one frame: the release of a key or pointer pressed in the same frame waits, with every event queued after it,
+/// for the next one, so a tap shorter than a frame is seen held once, as a longer press is.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +15,7 @@ public sealed class InputState
     private readonly HashSet<Key> held = [];
     private readonly HashSet<Key> pressedThisFrame = [];
     private readonly HashSet<Key> releasedThisFrame = [];
+    private readonly HashSet<int> pointersPressedThisFrame = [];
     private readonly Dictionary<int, PointerState> pointers = [];
     // Released pointers' states, reused by later presses so a press allocates nothing.
     private readonly Stack<PointerState> spare = [];
@@ -51,15 +54,29 @@ public sealed class InputState
         frameEvents.Clear();
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
+        pointersPressedThisFrame.Clear();
         typed.Clear();
         MouseDelta = Vector2.Zero;
         WheelDelta = 0;
         foreach (var p in pointers.Values)
             p.FrameDelta = Vector2.Zero;
-        foreach (var e in queued)
+        var applied = 0;
+        for (; applied < queued.Count; applied++)
+        {
+            var e = queued[applied];
+            if (ReleasesAPressOfThisFrame(e))
+                break;
             Apply(e);
-        queued.Clear();
+        }
+        queued.RemoveRange(0, applied);
     }
+
+    private bool ReleasesAPressOfThisFrame(in InputEvent e) => e.Kind switch
+    {
+        InputEventKind.PointerUp => pointersPressedThisFrame.Contains(e.PointerId),
+        InputEventKind.KeyUp => pressedThisFrame.Contains(e.Key),
+        _ => false,
+    };
 
     private void Apply(InputEvent e)
     {
@@ -72,6 +89,7 @@ public sealed class InputState
                     pointers.Add(e.PointerId, pressed);
                 }
                 pressed.Press(e.PointerId, e.Position);
+                pointersPressedThisFrame.Add(e.PointerId);
                 if (e.PointerId == 0)
                     MousePosition = e.Position;
                 break;

@@ -5,14 +5,15 @@ using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
+using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Menus;
 using Holdout.Game.Services;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
-/// Build index 0: the title with its loading bar, the loader that opens the menu, and the persistent watchdog with
-/// its no-connection panel.
+/// Build index 0: the title with its loading bar, the loader that opens the menu, the persistent watchdog with its
+/// no-connection panel, and the persistent save notice.
 /// </summary>
 internal static class BootScene
 {
@@ -27,6 +28,7 @@ internal static class BootScene
         new GameObject("Services").AddComponent<CSInvoker>();
         BuildTitle();
         BuildWatchdog();
+        CSSaveNotice.CreateIfMissing();
     }
 
     private static void BuildTitle()

@@ -1,13 +1,15 @@
 using Holdout.Engine.Objects;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Services;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
 /// The parts the menu and every mission scene need besides their own: the scene's action runner, pool and resource
-/// loader, and the game's persistent objects, whose copies remove themselves when the game already has them.
+/// loader, and the game's persistent objects (controller, watchdog, save notice), whose copies remove themselves when
+/// the game already has them.
 /// </summary>
 internal static class GameServices
 {
@@ -27,5 +29,6 @@ internal static class GameServices
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)
             new GameObject("SecureAd").AddComponent<SecureAd>();
+        CSSaveNotice.CreateIfMissing();
     }
 }
