@@ -3,9 +3,11 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Platform;
 using Holdout.Engine.Storage;
+using Holdout.Game.Content;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
+using Holdout.Game.Tests.Data;
 
 namespace Holdout.Game.Tests.Progression;
 
@@ -16,21 +18,31 @@ internal sealed class CountingStore : MemoryKeyValueStore
 
     public int Flushes { get; private set; }
 
+    public IEnumerable<string> Keys() => Values.Keys;
+
     public override void Save() => Flushes++;
 
     protected override void Changed() => Changes++;
 }
 
-/// <summary>A headless world with a settable clock, a counting store, the configuration and the action runner.</summary>
+/// <summary>
+/// A headless world with a settable clock, a counting store, the configuration and the action runner; on request also
+/// the game's own 24 missions with their scenes, against which stored finished missions are checked.
+/// </summary>
 internal sealed class ProfileWorld
 {
     public static readonly DateTime DefaultNow = new(2026, 3, 10, 9, 30, 0, DateTimeKind.Local);
 
-    public ProfileWorld(CountingStore? store = null, DateTime? now = null, bool withConfigurator = true)
+    public ProfileWorld(CountingStore? store = null, DateTime? now = null, bool withConfigurator = true, bool withMissions = false)
     {
         Store = store ?? new CountingStore();
         Platform = new ManualPlatform { Now = now ?? DefaultNow };
         Host = new HeadlessHost(new WorldOptions { Platform = Platform, Store = Store });
+        if (withMissions)
+        {
+            MapDataContent.Register(Host.World);
+            MapDocuments.RegisterMissionScenes(Host.World.Scenes);
+        }
         var services = new GameObject("Services");
         services.AddComponent<CSInvoker>();
         if (withConfigurator)
