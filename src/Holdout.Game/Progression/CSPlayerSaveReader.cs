@@ -31,7 +31,7 @@ internal static partial class CSPlayerSaveReader
         // Editors and some tools put a byte-order mark before JSON text; it carries nothing.
         var utf8 = Encoding.UTF8.GetBytes(text.StartsWith('\uFEFF') ? text[1..] : text);
         var reading = new ProfileReading(new CSPlayerSave(), repairs);
-        // Not the final block: a value at the very end of a cut text is then never taken for a complete one.
+        // Read as a stream whose rest may never come: a cut text then simply ends, and no token is taken from beyond it.
         var r = new Utf8JsonReader(utf8, isFinalBlock: false, default);
         try
         {

@@ -11,14 +11,19 @@ using Holdout.Game.Tests.Data;
 
 namespace Holdout.Game.Tests.Progression;
 
-/// <summary>A store that counts its writes, to tell a stored profile from one left alone.</summary>
+/// <summary>A store that counts its writes, to tell a stored profile from one left alone, and can refuse backups.</summary>
 internal sealed class CountingStore : MemoryKeyValueStore
 {
     public int Changes { get; private set; }
 
     public int Flushes { get; private set; }
 
+    /// <summary>While set, backups cannot be kept, as on a full disk.</summary>
+    public bool RefuseBackups { get; set; }
+
     public IEnumerable<string> Keys() => Values.Keys;
+
+    public override string? KeepBackup(string label, string text) => RefuseBackups ? null : base.KeepBackup(label, text);
 
     public override void Save() => Flushes++;
 
