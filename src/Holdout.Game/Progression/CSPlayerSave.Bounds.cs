@@ -10,8 +10,9 @@ public sealed partial class CSPlayerSave
 
     /// <summary>
     /// Brings a stored profile within what the game can play: balances of at least 0, finished missions that are
-    /// levels, no more training timers than runs, and guns the game knows, each once, at most one per slot, with a gun
-    /// in slot 1. Each change is noted. Stars and the armor level are left as stored: they are clamped where used.
+    /// levels, no more training timers than runs, quests and achievements of known kinds, each kind once, and guns the
+    /// game knows, each once, at most one per slot, with a gun in slot 1. Each change is noted. Stars and the armor
+    /// level are left as stored: they are clamped where used.
     /// </summary>
     internal void KeepInBounds(CSProfileRepairs repairs, int? levels)
     {
@@ -30,7 +31,32 @@ public sealed partial class CSPlayerSave
             repairs.Note("listTrainingMileStone", $"{listTrainingMileStone.Count} timers for {runs} training runs; the first {runs} are kept");
             listTrainingMileStone.RemoveRange(runs, listTrainingMileStone.Count - runs);
         }
+        KeepFirstOfEachKind(listQuests, q => q.questType, "arrlistQuests", "quest", repairs);
+        KeepFirstOfEachKind(listArchievement, a => a.type, "listArchievement", "achievement", repairs);
         KeepGunsInBounds(repairs);
+    }
+
+    /// <summary>
+    /// Drops entries of a kind the game does not have and every entry after the first of its kind: lookups find the
+    /// first, so the others are never used, yet each would be written at every save.
+    /// </summary>
+    private static void KeepFirstOfEachKind<T, TKind>(List<T> list, Func<T, TKind> kindOf, string field, string what, CSProfileRepairs repairs)
+        where TKind : struct, Enum
+    {
+        var seen = new HashSet<TKind>();
+        list.RemoveAll(entry =>
+        {
+            var kind = kindOf(entry);
+            if (!Enum.IsDefined(kind))
+            {
+                repairs.Note(field, $"{what} kind {kind} is not one of the game's; it is dropped");
+                return true;
+            }
+            if (seen.Add(kind))
+                return false;
+            repairs.Note(field, $"a second {kind} {what} is dropped; the first is kept");
+            return true;
+        });
     }
 
     private static long NotBelowZero(long balance, string field, CSProfileRepairs repairs)

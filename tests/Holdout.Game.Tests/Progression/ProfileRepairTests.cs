@@ -63,7 +63,19 @@ public sealed class ProfileRepairTests
             """[{"questType":2,"questName":{"isComplex":true,"txt":9,"txtParams":["a",null,"\ud800","b"]}}]""",
             """[{"questType":2,"isDaily":true,"questName":{"isComplex":true,"txt":"","txtParams":["a","b"]},"countRequire":0,"rewardGold":0,"rewardDollar":0,"currentCount":0,"lastReceiveTime":0,"claimDay":-1,"receiveDay":-1}]"""
         },
+        {
+            "arrlistQuests",
+            """[{"questType":5,"countRequire":1},{"questType":5,"countRequire":2},{"questType":42}]""",
+            """[{"questType":5,"isDaily":true,"questName":{"isComplex":false,"txt":"","txtParams":[]},"countRequire":1,"rewardGold":0,"rewardDollar":0,"currentCount":0,"lastReceiveTime":0,"claimDay":-1,"receiveDay":-1}]"""
+        },
+        {
+            "listArchievement",
+            Achievements[..^1] + """,{"type":9,"process":5,"claimedCount":0},{"type":77,"process":1,"claimedCount":0},"x"]""",
+            Achievements
+        },
     };
+
+    private static string Achievements => ProfileText.Value(Full, "listArchievement")!;
 
     [Theory]
     [MemberData(nameof(DamagedFields))]
