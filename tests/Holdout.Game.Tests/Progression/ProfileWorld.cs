@@ -11,21 +11,35 @@ using Holdout.Game.Tests.Data;
 
 namespace Holdout.Game.Tests.Progression;
 
-/// <summary>A store that counts its writes, to tell a stored profile from one left alone, and can refuse backups.</summary>
-internal sealed class CountingStore : MemoryKeyValueStore
+/// <summary>
+/// A store that counts its writes, to tell a stored profile from one left alone; it can fail its writes and refuse
+/// backups, as a full disk does.
+/// </summary>
+internal sealed class CountingStore : MemoryKeyValueStore, IKeyValueStore
 {
+    private string? saveProblem;
+
     public int Changes { get; private set; }
 
     public int Flushes { get; private set; }
 
-    /// <summary>While set, backups cannot be kept, as on a full disk.</summary>
+    /// <summary>While set, every write to lasting storage fails with this reason.</summary>
+    public string? FailSavesWith { get; set; }
+
+    /// <summary>While set, backups cannot be kept.</summary>
     public bool RefuseBackups { get; set; }
+
+    string? IKeyValueStore.SaveProblem => saveProblem;
 
     public IEnumerable<string> Keys() => Values.Keys;
 
-    public override string? KeepBackup(string label, string text) => RefuseBackups ? null : base.KeepBackup(label, text);
+    public override void Save()
+    {
+        Flushes++;
+        saveProblem = FailSavesWith;
+    }
 
-    public override void Save() => Flushes++;
+    public override string? KeepBackup(string label, string text) => RefuseBackups ? null : base.KeepBackup(label, text);
 
     protected override void Changed() => Changes++;
 }
