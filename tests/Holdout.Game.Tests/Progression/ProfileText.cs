@@ -24,6 +24,10 @@ internal static class ProfileText
         return fields;
     }
 
+    /// <summary>The text of every top-level value by its field, read in one pass.</summary>
+    public static Dictionary<string, string> Values(string document) =>
+        Fields(document).ToDictionary(f => f.Field, f => document[f.Start..f.End], StringComparer.Ordinal);
+
     /// <summary>The text of the value of <paramref name="field"/>, or null when the document lacks it.</summary>
     public static string? Value(string document, string field)
     {
@@ -51,6 +55,13 @@ internal static class ProfileText
         return i + 1 < fields.Count
             ? string.Concat(document.AsSpan(0, keyStart), document.AsSpan(fields[i].End + 1))
             : string.Concat(document.AsSpan(0, keyStart - 1), document.AsSpan(fields[i].End));
+    }
+
+    /// <summary>The document (written without whitespace) with the key <paramref name="key"/> and its value put before <paramref name="field"/>.</summary>
+    public static string WithKeyBefore(string document, string field, string key, string value)
+    {
+        var keyStart = document.LastIndexOf($"\"{field}\":", Fields(document).Single(f => f.Field == field).Start, StringComparison.Ordinal);
+        return string.Concat(document.AsSpan(0, keyStart), $"\"{key}\":{value},", document.AsSpan(keyStart));
     }
 
     /// <summary>The entries of a list value as their texts; empty for anything that is not a list.</summary>
