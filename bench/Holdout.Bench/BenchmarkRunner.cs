@@ -16,6 +16,7 @@ internal static class BenchmarkRunner
         ["frame"] = FrameBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["memory"] = MemoryBenchmark.Run,
+        ["profile"] = ProfileBenchmark.Run,
     };
 
     public static int Run(string[] args)
