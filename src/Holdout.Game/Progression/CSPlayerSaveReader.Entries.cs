@@ -15,15 +15,15 @@ internal static partial class CSPlayerSaveReader
     private static void ReadGunMember(ref Utf8JsonReader r, CSGunSave gun, in Place at)
     {
         // Names are matched in place: a list of a million guns must not make five million strings.
-        if (r.ValueTextEquals("name"u8))
+        if (NameIs(ref r, "name"u8))
             gun.name = (QVGun)Int(ref Value(ref r), (int)gun.name, at.In("name"));
-        else if (r.ValueTextEquals("equipped"u8))
+        else if (NameIs(ref r, "equipped"u8))
             gun.equipped = Bool(ref Value(ref r), gun.equipped, at.In("equipped"));
-        else if (r.ValueTextEquals("currentStarIdx"u8))
+        else if (NameIs(ref r, "currentStarIdx"u8))
             gun.currentStarIdx = Int(ref Value(ref r), gun.currentStarIdx, at.In("currentStarIdx"));
-        else if (r.ValueTextEquals("currentBullet"u8))
+        else if (NameIs(ref r, "currentBullet"u8))
             gun.currentBullet = Int(ref Value(ref r), gun.currentBullet, at.In("currentBullet"));
-        else if (r.ValueTextEquals("equipSlot"u8))
+        else if (NameIs(ref r, "equipSlot"u8))
             gun.equipSlot = Int(ref Value(ref r), gun.equipSlot, at.In("equipSlot"));
         else
             Skip(ref Value(ref r));
@@ -37,25 +37,25 @@ internal static partial class CSPlayerSaveReader
 
     private static void ReadQuestMember(ref Utf8JsonReader r, CSQuestModel q, in Place at)
     {
-        if (r.ValueTextEquals("questType"u8))
+        if (NameIs(ref r, "questType"u8))
             q.questType = (QuestType)Int(ref Value(ref r), (int)q.questType, at.In("questType"));
-        else if (r.ValueTextEquals("isDaily"u8))
+        else if (NameIs(ref r, "isDaily"u8))
             q.isDaily = Bool(ref Value(ref r), q.isDaily, at.In("isDaily"));
-        else if (r.ValueTextEquals("questName"u8))
+        else if (NameIs(ref r, "questName"u8))
             q.questName = QuestName(ref Value(ref r), q.questName, at.In("questName"));
-        else if (r.ValueTextEquals("countRequire"u8))
+        else if (NameIs(ref r, "countRequire"u8))
             q.countRequire = Int(ref Value(ref r), q.countRequire, at.In("countRequire"));
-        else if (r.ValueTextEquals("rewardGold"u8))
+        else if (NameIs(ref r, "rewardGold"u8))
             q.rewardGold = Int(ref Value(ref r), q.rewardGold, at.In("rewardGold"));
-        else if (r.ValueTextEquals("rewardDollar"u8))
+        else if (NameIs(ref r, "rewardDollar"u8))
             q.rewardDollar = Int(ref Value(ref r), q.rewardDollar, at.In("rewardDollar"));
-        else if (r.ValueTextEquals("currentCount"u8))
+        else if (NameIs(ref r, "currentCount"u8))
             q.currentCount = Int(ref Value(ref r), q.currentCount, at.In("currentCount"));
-        else if (r.ValueTextEquals("lastReceiveTime"u8))
+        else if (NameIs(ref r, "lastReceiveTime"u8))
             q.lastReceiveTime = Long(ref Value(ref r), q.lastReceiveTime, at.In("lastReceiveTime"));
-        else if (r.ValueTextEquals("claimDay"u8))
+        else if (NameIs(ref r, "claimDay"u8))
             q.claimDay = Int(ref Value(ref r), q.claimDay, at.In("claimDay"));
-        else if (r.ValueTextEquals("receiveDay"u8))
+        else if (NameIs(ref r, "receiveDay"u8))
             q.receiveDay = Int(ref Value(ref r), q.receiveDay, at.In("receiveDay"));
         else
             Skip(ref Value(ref r));
@@ -75,11 +75,11 @@ internal static partial class CSPlayerSaveReader
 
     private static void ReadTextMember(ref Utf8JsonReader r, CSLanString text, in Place at)
     {
-        if (r.ValueTextEquals("isComplex"u8))
+        if (NameIs(ref r, "isComplex"u8))
             text.isComplex = Bool(ref Value(ref r), text.isComplex, at.In("questName.isComplex"));
-        else if (r.ValueTextEquals("txt"u8))
+        else if (NameIs(ref r, "txt"u8))
             text.txt = Text(ref Value(ref r), text.txt, at.In("questName.txt"));
-        else if (r.ValueTextEquals("txtParams"u8))
+        else if (NameIs(ref r, "txtParams"u8))
             text.txtParams = TextList(ref Value(ref r), text.txtParams, at.In("questName.txtParams"));
         else
             Skip(ref Value(ref r));
@@ -93,11 +93,11 @@ internal static partial class CSPlayerSaveReader
 
     private static void ReadArchievementMember(ref Utf8JsonReader r, CSPlayerSave.ArchievementSave e, in Place at)
     {
-        if (r.ValueTextEquals("type"u8))
+        if (NameIs(ref r, "type"u8))
             e.type = (ArchievementType)Int(ref Value(ref r), (int)e.type, at.In("type"));
-        else if (r.ValueTextEquals("process"u8))
+        else if (NameIs(ref r, "process"u8))
             e.process = Int(ref Value(ref r), e.process, at.In("process"));
-        else if (r.ValueTextEquals("claimedCount"u8))
+        else if (NameIs(ref r, "claimedCount"u8))
             e.claimedCount = Int(ref Value(ref r), e.claimedCount, at.In("claimedCount"));
         else
             Skip(ref Value(ref r));

@@ -94,6 +94,19 @@ internal static partial class CSPlayerSaveReader
 
     private static string? PropertyName(ref Utf8JsonReader r) => SafeString(ref r);
 
+    /// <summary>Whether the member name the reader stands on is <paramref name="name"/>; a name whose escapes make no valid text is none.</summary>
+    private static bool NameIs(ref Utf8JsonReader r, ReadOnlySpan<byte> name)
+    {
+        try
+        {
+            return r.ValueTextEquals(name);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>
     /// Reads the members of the object the reader stands on into <paramref name="record"/>; anything else is noted as
     /// not <paramref name="what"/>, skipped, and false.

@@ -85,6 +85,7 @@ public sealed class ProfileReaderPropertyTests
         Insert,
         Delete,
         Repeat,
+        Escape,
     }
 
     private static readonly Gen<(Mutation Kind, double At, char Char)> Mutations = Gen.Select(
@@ -107,6 +108,7 @@ public sealed class ProfileReaderPropertyTests
                     case Mutation.Insert: text.Insert(i, c); break;
                     case Mutation.Delete when i < text.Length: text.Remove(i, 1); break;
                     case Mutation.Repeat: text.Insert(i, text.ToString(i, Math.Min(40, text.Length - i))); break;
+                    case Mutation.Escape: text.Insert(i, c % 2 == 0 ? "\\ud800" : "\\u00e9"); break;
                     default: break;
                 }
             }

@@ -114,7 +114,23 @@ public sealed class ProfileRepairTests
         { "an unknown key first", "{\"future\":{\"deep\":[1,{\"x\":null}]}," + Full[1..] },
         { "an unknown key last", Full[..^1] + ",\"future\":[[],{}]}" },
         { "whitespace between tokens", " \r\n\t" + Full.Replace(",\"", ",\n  \"", StringComparison.Ordinal) + "\n" },
+        { "unknown keys whose escapes make no text, at every depth", NamesThatAreNoText() },
     };
+
+    private static string NamesThatAreNoText()
+    {
+        var document = Full;
+        foreach (var (record, key) in new[]
+        {
+            ("{\"gold\"", "\\ud800"), ("{\"name\":7", "\\udc00"), ("{\"questType\":2", "x\\ud800"),
+            ("\"questName\":{\"isComplex\":true", "\\ud800"), ("{\"type\":9", "\\ud800\\ud800"),
+        })
+        {
+            var at = document.IndexOf(record, StringComparison.Ordinal) + record.LastIndexOf('{') + 1;
+            document = document.Insert(at, $"\"{key}\":[1],");
+        }
+        return document;
+    }
 
     [Theory]
     [MemberData(nameof(OddButWholeDocuments))]
