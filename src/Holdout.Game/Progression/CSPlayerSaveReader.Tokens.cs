@@ -92,8 +92,6 @@ internal static partial class CSPlayerSaveReader
         }
     }
 
-    private static string? PropertyName(ref Utf8JsonReader r) => SafeString(ref r);
-
     /// <summary>Whether the member name the reader stands on is <paramref name="name"/>; a name whose escapes make no valid text is none.</summary>
     private static bool NameIs(ref Utf8JsonReader r, ReadOnlySpan<byte> name)
     {

@@ -78,7 +78,7 @@ internal static partial class CSPlayerSaveReader
 
     private static void ReadProfileMember(ref Utf8JsonReader r, ProfileReading reading, in Place _)
     {
-        var name = PropertyName(ref r) ?? "";
+        var name = SafeString(ref r) ?? "";
         Next(ref r);
         reading.Seen.Add(name);
         if (ReadProfileField(ref r, reading.Save, new Place(reading.Repairs, name)))
