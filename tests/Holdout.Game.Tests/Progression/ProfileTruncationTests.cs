@@ -64,9 +64,11 @@ internal static class ProfileCut
             Assert.True(ProfileDocuments.FirstStart == stored, $"cut at {cut}: a new profile was expected, stored {stored}");
             return;
         }
+        var storedValues = ProfileText.Values(stored);
+        var freshValues = ProfileText.Values(fresh);
         foreach (var (field, start, end) in fields)
         {
-            var kept = ProfileText.Value(stored, field);
+            var kept = storedValues[field];
             var value = full[start..end];
             if (end < cut || (end == cut && kept == value))
             {
@@ -75,7 +77,7 @@ internal static class ProfileCut
             }
             if (value[0] != '[' || start >= cut)
             {
-                var newValue = ProfileText.Value(fresh, field);
+                var newValue = freshValues[field];
                 Assert.True(newValue == kept, $"cut at {cut}: \"{field}\" should hold a new profile's {newValue} but is stored as {kept}");
                 continue;
             }
