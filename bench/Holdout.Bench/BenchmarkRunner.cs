@@ -17,6 +17,7 @@ internal static class BenchmarkRunner
         ["startup"] = StartupBenchmark.Run,
         ["memory"] = MemoryBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
+        ["profile"] = ProfileBenchmark.Run,
     };
 
     public static int Run(string[] args)

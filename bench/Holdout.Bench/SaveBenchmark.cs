@@ -83,7 +83,7 @@ internal static class SaveBenchmark
         foreach (var field in typeof(CSStoreKeys).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             var key = (string)field.GetValue(null)!;
-            if (key == CSStoreKeys.PlayerQVData || key == CSStoreKeys.UnreadableProfilePrefix)
+            if (key == CSStoreKeys.PlayerQVData)
                 continue;
             if (key.EndsWith("Id", StringComparison.Ordinal))
                 texts.Add((key, "ca-app-pub-0000000000000000/0000000000"));

@@ -95,8 +95,9 @@ public sealed partial class CSController
             return;
         save.SubDollar(config.bulletPrice);
         gun.currentBullet += config.bulletPack;
+        // A purchase is stored before the player sees it.
+        save.Save();
         CSIngameHUD.Ins?.UpdateGunCurrentAmmo(gun.currentBullet);
-        saveData = true;
         ShowPriceCost(config.bulletPrice);
         CSEventManager.fire(QVEvent.AmmoSufficent.ToName());
     }

@@ -18,10 +18,13 @@ public sealed partial class CSController : Behaviour
     /// <summary>Marks the profile for the next save tick, so that many changes in a second cost one write.</summary>
     public void SchedulePlayerSave() => saveData = true;
 
-    /// <summary>The save tick: stores the profile when a change was scheduled; otherwise leaves the store alone.</summary>
+    /// <summary>
+    /// The save tick: stores the profile when a change was scheduled, or when the last write to lasting storage failed
+    /// (a full disk): it is tried again every tick until it succeeds. Otherwise it leaves the store alone.
+    /// </summary>
     public void SaveData()
     {
-        if (!saveData)
+        if (!saveData && World.Store.SaveProblem is null)
             return;
         saveData = false;
         CSPlayerSave.Ins.Save();

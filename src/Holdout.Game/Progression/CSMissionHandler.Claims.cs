@@ -1,4 +1,3 @@
-using Holdout.Game.Core;
 using Holdout.Game.Data;
 
 namespace Holdout.Game.Progression;
@@ -61,15 +60,19 @@ public sealed partial class CSMissionHandler
             && entry.process >= cfg.targets[entry.claimedCount];
     }
 
-    /// <summary>Pays the dollars of the achievement's next target and moves on to the following one; false when nothing can be collected.</summary>
+    /// <summary>
+    /// Pays the dollars of the achievement's next target, moves on to the following one and stores the profile at once;
+    /// false when nothing can be collected.
+    /// </summary>
     public bool ClaimArchievement(CSConfigurator.ArchievementCfg cfg)
     {
         if (!CanClaimArchievement(cfg))
             return false;
         var entry = FindPlayerArchievement(cfg.type)!;
-        CSPlayerSave.Ins.AddDollar(cfg.rewardDollar[entry.claimedCount]);
+        var save = CSPlayerSave.Ins;
+        save.AddDollar(cfg.rewardDollar[entry.claimedCount]);
         entry.claimedCount++;
-        CSController.Ins?.SchedulePlayerSave();
+        save.Save();
         return true;
     }
 }

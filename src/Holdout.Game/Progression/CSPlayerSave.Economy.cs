@@ -1,3 +1,4 @@
+using Holdout.Engine.Logging;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using static Holdout.Game.Core.CSConstants;
@@ -6,15 +7,15 @@ namespace Holdout.Game.Progression;
 
 public sealed partial class CSPlayerSave
 {
-    public void AddGold(long value) => gold += value;
+    public void AddGold(long value) => gold = Moved(gold, value, "gold");
 
-    public void AddDollar(long value) => dollar += value;
+    public void AddDollar(long value) => dollar = Moved(dollar, value, "dollars");
 
-    /// <summary>Takes gold without a test; callers check <see cref="AffordableGold"/> first.</summary>
-    public void SubGold(long value) => gold -= value;
+    /// <summary>Takes gold; callers check <see cref="AffordableGold"/> first, so a balance never falls below 0.</summary>
+    public void SubGold(long value) => gold = Moved(gold, -(Int128)value, "gold");
 
-    /// <summary>Takes dollars without a test; callers check <see cref="AffordableDollar"/> first.</summary>
-    public void SubDollar(long value) => dollar -= value;
+    /// <summary>Takes dollars; callers check <see cref="AffordableDollar"/> first, so a balance never falls below 0.</summary>
+    public void SubDollar(long value) => dollar = Moved(dollar, -(Int128)value, "dollars");
 
     public bool AffordableGold(long value) => gold >= value;
 
@@ -27,7 +28,7 @@ public sealed partial class CSPlayerSave
     public void AddExp(int totalRewardExp)
     {
         var before = GetRank(exp);
-        exp += totalRewardExp;
+        exp = (long)Int128.Clamp((Int128)exp + totalRewardExp, long.MinValue, long.MaxValue);
         var after = GetRank(exp);
         if (after != before)
             CSEventManager.fire(QVEvent.RankUp.ToName(), after, true);
@@ -50,4 +51,24 @@ public sealed partial class CSPlayerSave
     }
 
     public int GetRank() => GetRank(exp);
+
+    /// <summary>
+    /// A balance moved by <paramref name="change"/>, held between 0 and the largest balance: a sum past it would wrap
+    /// to a debt. A result below 0 means a caller skipped the affordability check; it stops at 0 and is logged.
+    /// </summary>
+    private static long Moved(long balance, Int128 change, string what)
+    {
+        var result = balance + change;
+        if (result > long.MaxValue)
+        {
+            Log.Warning($"The {what} balance is at its largest; {result - long.MaxValue} more cannot be held.");
+            return long.MaxValue;
+        }
+        if (result < 0)
+        {
+            Log.Error($"Taking {-change} {what} from {balance} would leave {result}; the balance stops at 0.");
+            return 0;
+        }
+        return (long)result;
+    }
 }

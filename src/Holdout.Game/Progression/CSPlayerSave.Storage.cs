@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Holdout.Engine;
 using Holdout.Engine.Logging;
 using Holdout.Engine.Storage;
@@ -15,19 +13,29 @@ public sealed partial class CSPlayerSave
 
     private static IKeyValueStore Store => World.RequireCurrent().Store;
 
-    /// <summary>Loads the stored profile into <see cref="ins"/> (or makes the default one), completes it and stores it.</summary>
+    /// <summary>Stored text found damaged that could not be backed up yet; each save tries again before writing over it.</summary>
+    private string? unkeptBackup;
+
+    /// <summary>
+    /// Loads the stored profile into <see cref="ins"/> (or makes the default one), repairs what is damaged or out of
+    /// bounds, completes it and stores it. When anything was repaired, or nothing could be read, the text as it was
+    /// stored is backed up beside the store first.
+    /// </summary>
     public static void LoadPlayerData()
     {
         var store = Store;
-        if (store.HasKey(CSStoreKeys.Version))
+        var text = store.GetString(CSStoreKeys.PlayerQVData);
+        var repairs = new CSProfileRepairs();
+        string? unreadable = null;
+        int? levels = null;
+        if (store.HasKey(CSStoreKeys.Version) || text.Length > 0)
         {
-            var stored = ReadStoredProfile(store);
+            levels = CountLevels();
+            if (!store.HasKey(CSStoreKeys.Version))
+                Log.Warning($"The stored profile has no version; it is read as version {CurrentVersion}.");
+            var stored = ReadStoredProfile(text, repairs, levels, out unreadable);
             if (stored is not null)
-            {
-                stored.listOwnedGun = [.. stored.arrListOwnGun];
-                stored.listQuests = [.. stored.arrlistQuests];
                 ins = stored;
-            }
             else
             {
                 ins ??= new CSPlayerSave();
@@ -44,13 +52,20 @@ public sealed partial class CSPlayerSave
             ins.SetDefaultData();
         }
         InitPlayerData();
-        UpdatePlayerData();
+        UpdatePlayerData(repairs, levels);
+        repairs.Finish();
+        if (unreadable is not null)
+            ins.KeepStoredText(text, LogLevel.Error, $"The stored profile could not be read ({unreadable}); a new profile starts");
+        else if (repairs.Count > 0)
+            ins.KeepStoredText(text, LogLevel.Warning, $"The stored profile needed {repairs.Count} repairs, listed above");
         ins.Save();
     }
 
     /// <summary>Writes the whole profile under its key and through to lasting storage before returning.</summary>
     public void Save()
     {
+        if (unkeptBackup is not null)
+            KeepStoredText(unkeptBackup, LogLevel.Warning, "The profile found damaged at start is written over now");
         arrListOwnGun = Snapshot(listOwnedGun, arrListOwnGun);
         arrlistQuests = Snapshot(listQuests, arrlistQuests);
         var store = Store;
@@ -76,7 +91,7 @@ public sealed partial class CSPlayerSave
         Store.DeleteKey(CSStoreKeys.FirstTimePlay);
         listOwnedGun =
         [
-            new CSGunSave(QVGun.Glock, true, 0, 30, 1),
+            StarterPistol(),
             new CSGunSave(QVGun.P90, true, 0, 30, 2),
         ];
         exp = 0;
@@ -111,11 +126,21 @@ public sealed partial class CSPlayerSave
     }
 
     /// <summary>Turns the finished-mission count of the older format into the list of finished missions.</summary>
-    public static void UpdatePlayerData()
+    public static void UpdatePlayerData() => UpdatePlayerData(new CSProfileRepairs(), CountLevels());
+
+    private static void UpdatePlayerData(CSProfileRepairs repairs, int? levels)
     {
         var save = Ins;
         if (save.curMissionIdx <= 0)
             return;
+        // Without the missions the count cannot be checked; it stays stored for a start that has them.
+        if (levels is not { } count)
+            return;
+        if (save.curMissionIdx > count)
+        {
+            repairs.Note("curMissionIdx", $"{save.curMissionIdx} missions finished is more than the {count} there are; it counts as {count}");
+            save.curMissionIdx = count;
+        }
         save.listFinishedMissionsIdx.Clear();
         for (var i = 0; i < save.curMissionIdx; i++)
             save.listFinishedMissionsIdx.Add(i);
@@ -133,35 +158,52 @@ public sealed partial class CSPlayerSave
         return null;
     }
 
-    /// <summary>The stored profile, or null when there is none or it cannot be read (its text is then kept aside).</summary>
-    private static CSPlayerSave? ReadStoredProfile(IKeyValueStore store)
+    /// <summary>
+    /// The stored profile, read and kept in bounds; null when there is none or nothing of it can be read, with the
+    /// reason in <paramref name="unreadable"/> for the latter.
+    /// </summary>
+    private static CSPlayerSave? ReadStoredProfile(string text, CSProfileRepairs repairs, int? levels, out string? unreadable)
     {
-        var text = store.GetString(CSStoreKeys.PlayerQVData);
+        unreadable = null;
         if (text.Length == 0)
         {
             Log.Warning("The profile version is stored but the profile is not; a new profile starts.");
             return null;
         }
-        try
+        var save = CSPlayerSaveReader.Read(text, repairs, out var reason);
+        if (save is null)
         {
-            return CSPlayerSaveReader.Read(text);
-        }
-        catch (JsonException e)
-        {
-            KeepUnreadable(store, text, e.Message);
+            unreadable = reason;
             return null;
         }
+        save.KeepInBounds(repairs, levels);
+        return save;
     }
 
-    /// <summary>Keeps a document that could not be read under a key of its own, so the new profile never destroys it.</summary>
-    private static void KeepUnreadable(IKeyValueStore store, string text, string reason)
+    /// <summary>
+    /// Backs up the stored text of the profile beside the store, never inside it: a damaged store file must not take
+    /// the backup with it. When that fails the text is held and tried again at each save.
+    /// </summary>
+    private void KeepStoredText(string text, LogLevel level, string why)
     {
-        var stamp = World.RequireCurrent().Platform.Now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        var key = CSStoreKeys.UnreadableProfilePrefix + stamp;
-        for (var n = 2; store.HasKey(key); n++)
-            key = $"{CSStoreKeys.UnreadableProfilePrefix}{stamp}-{n}";
-        store.SetString(key, text);
-        store.Save();
-        Log.Error($"The stored profile could not be read ({reason}); its text is kept under \"{key}\" and a new profile starts.");
+        var path = Store.KeepBackup("profile", text);
+        unkeptBackup = path is null ? text : null;
+        Log.Current.Write(path is null ? LogLevel.Error : level, path is null
+            ? $"{why}; its text as stored could not be backed up, which is tried again at the next save."
+            : $"{why}; its text as stored is kept in '{path}'.");
+    }
+
+    /// <summary>The number of levels of the mission map data, or null (logged) when the data cannot be had.</summary>
+    private static int? CountLevels()
+    {
+        try
+        {
+            return CSConfigurator.Ins.GetListMap().Count;
+        }
+        catch (CSMapDataException e)
+        {
+            Log.Warning($"The missions cannot be counted ({e.Message}); the profile's finished missions are not checked against them.");
+            return null;
+        }
     }
 }

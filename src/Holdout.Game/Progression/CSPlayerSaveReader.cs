@@ -1,196 +1,138 @@
+using System.Text;
 using System.Text.Json;
-using Holdout.Game.Data;
-using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Progression;
 
 /// <summary>
-/// Reads the profile document. Unknown keys are ignored; a missing key leaves the field as a new record has it and an
-/// explicit null list reads as empty. Anything else of the wrong kind makes the whole document unreadable
-/// (<see cref="JsonException"/>), so that it can be kept aside instead of being half read and then overwritten.
+/// Reads the profile document field by field, as a stream, so that damage costs only what it touches. A field of the
+/// wrong kind keeps a new record's value; a list entry of the wrong kind is dropped; unknown keys are ignored; a
+/// missing key leaves the field as a new record has it and an explicit null list reads as empty. Where the text is cut
+/// or broken, every field and list entry completed before that point is kept. Each repair is noted with its field.
+/// Ranges (balances, guns, levels) are the loader's business: this reader only checks kinds.
 /// </summary>
-internal static class CSPlayerSaveReader
+internal static partial class CSPlayerSaveReader
 {
-    public static CSPlayerSave Read(string json)
+    /// <summary>The stored fields, in the order they are written.</summary>
+    public static readonly IReadOnlyList<string> Fields =
+    [
+        "gold", "dollar", "exp", "curMissionIdx", "arrListOwnGun", "boostDmgNum", "boostFRateNum", "noReload",
+        "infiniteBullet", "x2Dollar", "x2Exp", "grenadeNum", "medKitNum", "armorLevelNum", "armorRemainHP",
+        "claimAllDailyQuestDay", "arrlistQuests", "listArchievement", "lastLoginDay", "loginStreak", "claimedLoginStreak",
+        "soundOn", "musicOn", "sensitive", "listTrainingMileStone", "invitedFriendsCount", "claimedInviteFriendsCount",
+        "tapjoyBalance", "listFinishedMissionsIdx",
+    ];
+
+    /// <summary>
+    /// The profile of <paramref name="text"/>, or null with the reason when nothing of it can be read: it is not an
+    /// object, or it breaks off before its first field is complete. The owned guns and quests are in the working lists.
+    /// </summary>
+    public static CSPlayerSave? Read(string text, CSProfileRepairs repairs, out string reason)
     {
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
-        RequireObject(root, "the document");
-        var save = new CSPlayerSave();
-        foreach (var property in root.EnumerateObject())
+        // Editors and some tools put a byte-order mark before JSON text; it carries nothing.
+        var utf8 = Encoding.UTF8.GetBytes(text.StartsWith('\uFEFF') ? text[1..] : text);
+        var reading = new ProfileReading(new CSPlayerSave(), repairs);
+        // Read as a stream whose rest may never come: a cut text then simply ends, and no token is taken from beyond it.
+        var r = new Utf8JsonReader(utf8, isFinalBlock: false, default);
+        try
         {
-            try
+            Next(ref r);
+            if (r.TokenType != JsonTokenType.StartObject)
             {
-                ReadField(save, property.Name, property.Value);
+                reason = $"it is {Scalar.Read(ref r).Describe()}, not a profile";
+                return null;
             }
-            catch (JsonException e)
-            {
-                throw new JsonException($"\"{property.Name}\": {e.Message}", e);
-            }
+            ReadRecord(ref r, reading, new Place(repairs, "profile"), "a profile", ReadProfileMember);
+            if (!IsBlank(utf8.AsSpan((int)r.BytesConsumed)))
+                repairs.Note("profile", $"text after the end of the profile, from byte {r.BytesConsumed}, is ignored");
         }
-        return save;
-    }
-
-    private static void ReadField(CSPlayerSave save, string key, JsonElement v)
-    {
-        switch (key)
+        catch (JsonException)
         {
-            case "gold": save.gold = Long(v); break;
-            case "dollar": save.dollar = Long(v); break;
-            case "exp": save.exp = Long(v); break;
-            case "curMissionIdx": save.curMissionIdx = Int(v); break;
-            case "arrListOwnGun": save.arrListOwnGun = [.. ListOf(v, ReadGun)]; break;
-            case "boostDmgNum": save.boostDmgNum = Int(v); break;
-            case "boostFRateNum": save.boostFRateNum = Int(v); break;
-            case "noReload": save.noReload = Bool(v); break;
-            case "infiniteBullet": save.infiniteBullet = Bool(v); break;
-            case "x2Dollar": save.x2Dollar = Bool(v); break;
-            case "x2Exp": save.x2Exp = Bool(v); break;
-            case "grenadeNum": save.grenadeNum = Int(v); break;
-            case "medKitNum": save.medKitNum = Int(v); break;
-            case "armorLevelNum": save.armorLevelNum = Int(v); break;
-            case "armorRemainHP": save.armorRemainHP = Int(v); break;
-            case "claimAllDailyQuestDay": save.claimAllDailyQuestDay = Int(v); break;
-            case "arrlistQuests": save.arrlistQuests = [.. ListOf(v, ReadQuest)]; break;
-            case "listArchievement": save.listArchievement = ListOf(v, ReadArchievement); break;
-            case "lastLoginDay": save.lastLoginDay = Int(v); break;
-            case "loginStreak": save.loginStreak = Int(v); break;
-            case "claimedLoginStreak": save.claimedLoginStreak = Int(v); break;
-            case "soundOn": save.soundOn = Bool(v); break;
-            case "musicOn": save.musicOn = Bool(v); break;
-            case "sensitive": save.sensitive = Float(v); break;
-            case "listTrainingMileStone": save.listTrainingMileStone = ListOf(v, Long); break;
-            case "invitedFriendsCount": save.invitedFriendsCount = Int(v); break;
-            case "claimedInviteFriendsCount": save.claimedInviteFriendsCount = Int(v); break;
-            case "tapjoyBalance": save.tapjoyBalance = Int(v); break;
-            case "listFinishedMissionsIdx": save.listFinishedMissionsIdx = ListOf(v, Int); break;
-            default: break;
+            if (reading.Complete == 0)
+            {
+                reason = $"it is damaged or cut at byte {r.BytesConsumed}, before its first field";
+                return null;
+            }
+            repairs.Note("profile", $"the text is damaged or cut at byte {r.BytesConsumed}; what came before is kept");
         }
-    }
-
-    private static CSGunSave ReadGun(JsonElement e)
-    {
-        RequireObject(e, "a gun");
-        var gun = new CSGunSave();
-        foreach (var p in e.EnumerateObject())
+        foreach (var field in Fields)
         {
-            switch (p.Name)
-            {
-                case "name": gun.name = (QVGun)Int(p.Value); break;
-                case "equipped": gun.equipped = Bool(p.Value); break;
-                case "currentStarIdx": gun.currentStarIdx = Int(p.Value); break;
-                case "currentBullet": gun.currentBullet = Int(p.Value); break;
-                case "equipSlot": gun.equipSlot = Int(p.Value); break;
-                default: break;
-            }
+            if (!reading.Seen.Contains(field))
+                repairs.Note(field, "is missing; it keeps a new profile's value");
         }
-        return gun;
+        reason = "";
+        return reading.Save;
     }
 
-    private static CSQuestModel ReadQuest(JsonElement e)
+    private sealed class ProfileReading(CSPlayerSave save, CSProfileRepairs repairs)
     {
-        RequireObject(e, "a quest");
-        var quest = new CSQuestModel();
-        foreach (var p in e.EnumerateObject())
+        public CSPlayerSave Save { get; } = save;
+
+        public CSProfileRepairs Repairs { get; } = repairs;
+
+        /// <summary>Keys whose value was reached, whole or not.</summary>
+        public HashSet<string> Seen { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>Known fields read to their end.</summary>
+        public int Complete { get; set; }
+    }
+
+    private static void ReadProfileMember(ref Utf8JsonReader r, ProfileReading reading, in Place _)
+    {
+        var name = SafeString(ref r) ?? "";
+        Next(ref r);
+        reading.Seen.Add(name);
+        if (ReadProfileField(ref r, reading.Save, new Place(reading.Repairs, name)))
+            reading.Complete++;
+        else
+            Skip(ref r);
+    }
+
+    /// <summary>Reads the value of a stored field; false, with nothing read, for a key that is not one.</summary>
+    private static bool ReadProfileField(ref Utf8JsonReader r, CSPlayerSave s, in Place at)
+    {
+        switch (at.Field)
         {
-            switch (p.Name)
-            {
-                case "questType": quest.questType = (QuestType)Int(p.Value); break;
-                case "isDaily": quest.isDaily = Bool(p.Value); break;
-                case "questName": quest.questName = ReadText(p.Value); break;
-                case "countRequire": quest.countRequire = Int(p.Value); break;
-                case "rewardGold": quest.rewardGold = Int(p.Value); break;
-                case "rewardDollar": quest.rewardDollar = Int(p.Value); break;
-                case "currentCount": quest.currentCount = Int(p.Value); break;
-                case "lastReceiveTime": quest.lastReceiveTime = Long(p.Value); break;
-                case "claimDay": quest.claimDay = Int(p.Value); break;
-                case "receiveDay": quest.receiveDay = Int(p.Value); break;
-                default: break;
-            }
+            case "gold": s.gold = Long(ref r, s.gold, at); break;
+            case "dollar": s.dollar = Long(ref r, s.dollar, at); break;
+            case "exp": s.exp = Long(ref r, s.exp, at); break;
+            case "curMissionIdx": s.curMissionIdx = Int(ref r, s.curMissionIdx, at); break;
+            case "arrListOwnGun": ReadList(ref r, s.GetListGunSave(), at, ReadGun); break;
+            case "boostDmgNum": s.boostDmgNum = Int(ref r, s.boostDmgNum, at); break;
+            case "boostFRateNum": s.boostFRateNum = Int(ref r, s.boostFRateNum, at); break;
+            case "noReload": s.noReload = Bool(ref r, s.noReload, at); break;
+            case "infiniteBullet": s.infiniteBullet = Bool(ref r, s.infiniteBullet, at); break;
+            case "x2Dollar": s.x2Dollar = Bool(ref r, s.x2Dollar, at); break;
+            case "x2Exp": s.x2Exp = Bool(ref r, s.x2Exp, at); break;
+            case "grenadeNum": s.grenadeNum = Int(ref r, s.grenadeNum, at); break;
+            case "medKitNum": s.medKitNum = Int(ref r, s.medKitNum, at); break;
+            case "armorLevelNum": s.armorLevelNum = Int(ref r, s.armorLevelNum, at); break;
+            case "armorRemainHP": s.armorRemainHP = Int(ref r, s.armorRemainHP, at); break;
+            case "claimAllDailyQuestDay": s.claimAllDailyQuestDay = Int(ref r, s.claimAllDailyQuestDay, at); break;
+            case "arrlistQuests": ReadList(ref r, s.GetListQuest(), at, ReadQuest); break;
+            case "listArchievement": ReadList(ref r, s.listArchievement, at, ReadArchievement); break;
+            case "lastLoginDay": s.lastLoginDay = Int(ref r, s.lastLoginDay, at); break;
+            case "loginStreak": s.loginStreak = Int(ref r, s.loginStreak, at); break;
+            case "claimedLoginStreak": s.claimedLoginStreak = Int(ref r, s.claimedLoginStreak, at); break;
+            case "soundOn": s.soundOn = Bool(ref r, s.soundOn, at); break;
+            case "musicOn": s.musicOn = Bool(ref r, s.musicOn, at); break;
+            case "sensitive": s.sensitive = Float(ref r, s.sensitive, at); break;
+            case "listTrainingMileStone": ReadList(ref r, s.listTrainingMileStone, at, LongEntry); break;
+            case "invitedFriendsCount": s.invitedFriendsCount = Int(ref r, s.invitedFriendsCount, at); break;
+            case "claimedInviteFriendsCount": s.claimedInviteFriendsCount = Int(ref r, s.claimedInviteFriendsCount, at); break;
+            case "tapjoyBalance": s.tapjoyBalance = Int(ref r, s.tapjoyBalance, at); break;
+            case "listFinishedMissionsIdx": ReadList(ref r, s.listFinishedMissionsIdx, at, IntEntry); break;
+            default: return false;
         }
-        return quest;
+        return true;
     }
 
-    private static CSLanString ReadText(JsonElement e)
+    private static bool IsBlank(ReadOnlySpan<byte> rest)
     {
-        RequireObject(e, "a text");
-        var text = new CSLanString("");
-        foreach (var p in e.EnumerateObject())
+        foreach (var b in rest)
         {
-            switch (p.Name)
-            {
-                case "isComplex": text.isComplex = Bool(p.Value); break;
-                case "txt": text.txt = Text(p.Value); break;
-                case "txtParams": text.txtParams = [.. ListOf(p.Value, Text)]; break;
-                default: break;
-            }
+            if (b is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'))
+                return false;
         }
-        return text;
+        return true;
     }
-
-    private static CSPlayerSave.ArchievementSave ReadArchievement(JsonElement e)
-    {
-        RequireObject(e, "an achievement");
-        var entry = new CSPlayerSave.ArchievementSave();
-        foreach (var p in e.EnumerateObject())
-        {
-            switch (p.Name)
-            {
-                case "type": entry.type = (ArchievementType)Int(p.Value); break;
-                case "process": entry.process = Int(p.Value); break;
-                case "claimedCount": entry.claimedCount = Int(p.Value); break;
-                default: break;
-            }
-        }
-        return entry;
-    }
-
-    private static List<T> ListOf<T>(JsonElement e, Func<JsonElement, T> readElement)
-    {
-        var list = new List<T>();
-        if (e.ValueKind == JsonValueKind.Null)
-            return list;
-        if (e.ValueKind != JsonValueKind.Array)
-            throw Mismatch(e, "a list");
-        var i = 0;
-        foreach (var element in e.EnumerateArray())
-        {
-            try
-            {
-                list.Add(readElement(element));
-            }
-            catch (JsonException inner)
-            {
-                throw new JsonException($"entry {i}: {inner.Message}", inner);
-            }
-            i++;
-        }
-        return list;
-    }
-
-    private static long Long(JsonElement e) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var value) ? value : throw Mismatch(e, "a whole number");
-
-    private static int Int(JsonElement e) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) ? value : throw Mismatch(e, "a whole number that fits 32 bits");
-
-    private static float Float(JsonElement e) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var value) && float.IsFinite(value) ? value : throw Mismatch(e, "a finite number");
-
-    private static bool Bool(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw Mismatch(e, "true or false"),
-    };
-
-    private static string Text(JsonElement e) => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw Mismatch(e, "a text");
-
-    private static void RequireObject(JsonElement e, string what)
-    {
-        if (e.ValueKind != JsonValueKind.Object)
-            throw Mismatch(e, what + " as an object");
-    }
-
-    private static JsonException Mismatch(JsonElement e, string expected) => new($"expected {expected}, found {e.ValueKind}");
 }

@@ -9,9 +9,6 @@ public static class CSStoreKeys
     /// <summary>Version of the stored profile.</summary>
     public const string Version = "version";
 
-    /// <summary>Prefix of the keys that keep a profile document which could not be read, followed by when it was found.</summary>
-    public const string UnreadableProfilePrefix = "playerQVData.unreadable.";
-
     /// <summary>Present once the tutorial has been played through.</summary>
     public const string FirstTimePlay = "firstTimePlay";
 

@@ -1,4 +1,3 @@
-using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
@@ -9,12 +8,11 @@ namespace Holdout.Game.Tests.Progression;
 public sealed class AchievementTests
 {
     private readonly ProfileWorld world = new();
-    private readonly CSController controller;
 
     public AchievementTests()
     {
         _ = CSPlayerSave.Ins;
-        controller = world.AddController();
+        world.AddController();
     }
 
     private static CSMissionHandler Tracker => CSMissionHandler.Ins;
@@ -36,12 +34,13 @@ public sealed class AchievementTests
 
             Tracker.OnArchievementMakeProgress(type, 1);
             var dollarsBefore = CSPlayerSave.Ins.dollar;
-            controller.saveData = false;
             Assert.True(Tracker.ClaimArchievement(cfg));
 
             Assert.Equal(dollarsBefore + cfg.rewardDollar[tier], CSPlayerSave.Ins.dollar);
             Assert.Equal(tier + 1, entry.claimedCount);
-            Assert.True(controller.saveData);
+            // Stored at once, not at the next save tick: the player has just been paid.
+            Assert.Contains($"\"dollar\":{CSPlayerSave.Ins.dollar},", world.Document, StringComparison.Ordinal);
+            Assert.Contains($"{{\"type\":{(int)type},\"process\":{entry.process},\"claimedCount\":{tier + 1}}}", world.Document, StringComparison.Ordinal);
         }
         entry.process = int.MaxValue;
         Assert.False(Tracker.CanClaimArchievement(cfg));

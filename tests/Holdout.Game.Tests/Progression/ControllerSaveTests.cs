@@ -54,6 +54,26 @@ public sealed class ControllerSaveTests
     }
 
     [Fact]
+    public void A_failed_write_is_tried_again_at_every_tick_until_it_succeeds_and_then_the_tick_rests()
+    {
+        world.Store.FailSavesWith = "No space left on device";
+        CSPlayerSave.Ins.AddGold(5);
+        CSPlayerSave.Ins.Save();
+        var flushes = world.Store.Flushes;
+
+        controller.SaveData();
+        controller.SaveData();
+        Assert.Equal(flushes + 2, world.Store.Flushes);
+
+        world.Store.FailSavesWith = null;
+        controller.SaveData();
+        controller.SaveData();
+
+        Assert.Equal(flushes + 3, world.Store.Flushes);
+        Assert.Contains("\"gold\":505,", world.Document, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_destroyed_controller_is_no_longer_served_and_a_new_world_forgets_it()
     {
         Assert.Same(controller, CSController.Ins);

@@ -12,7 +12,7 @@ internal static class ProfileFixtures
     public static void FillEveryField(CSPlayerSave save)
     {
         save.gold = 123456789012;
-        save.dollar = -5;
+        save.dollar = long.MaxValue;
         save.exp = 385001;
         save.curMissionIdx = 0; // any other value is converted on load
         var guns = save.GetListGunSave();

@@ -29,7 +29,7 @@ public sealed class ProfileStorageTests
     [InlineData(-2, "[4]", new[] { 4 })]
     public void An_old_finished_mission_count_becomes_the_finished_list_and_is_stored_back_at_once(int curMissionIdx, string stored, int[] expected)
     {
-        var world = new ProfileWorld().WithStored($$"""{"gold":42,"curMissionIdx":{{curMissionIdx}},"listFinishedMissionsIdx":{{stored}}}""");
+        var world = new ProfileWorld(withMissions: true).WithStored($$"""{"gold":42,"curMissionIdx":{{curMissionIdx}},"listFinishedMissionsIdx":{{stored}}}""");
 
         var save = CSPlayerSave.Ins;
 
@@ -103,47 +103,43 @@ public sealed class ProfileStorageTests
 
     public static TheoryData<string> UnreadableDocuments => new()
     {
-        "{\"gold\":500,",
         "not a profile",
         "[1,2,3]",
         "null",
-        """{"gold":"lots"}""",
-        """{"gold":1.5}""",
-        """{"grenadeNum":99999999999}""",
-        """{"soundOn":1}""",
-        """{"sensitive":1e39}""",
-        """{"arrListOwnGun":[null]}""",
-        """{"arrListOwnGun":{"name":3}}""",
-        """{"arrlistQuests":[{"questType":2,"questName":null}]}""",
-        """{"listTrainingMileStone":["soon"]}""",
+        "42",
+        "{",
+        "{\"gold\":5",
+        "{\"gold\":\"lo",
+        "\"{\\\"gold\\\":500}\"",
     };
 
     [Theory]
     [MemberData(nameof(UnreadableDocuments))]
-    public void An_unreadable_document_is_kept_under_a_backup_key_before_the_default_profile_replaces_it(string unreadable)
+    public void A_document_of_which_nothing_can_be_read_is_backed_up_beside_the_store_before_the_default_profile_replaces_it(string unreadable)
     {
         var world = new ProfileWorld().WithStored(unreadable);
-        const string backupKey = "playerQVData.unreadable.20260310T093000";
 
         var save = CSPlayerSave.Ins;
 
-        Assert.Equal(unreadable, world.Store.GetString(backupKey));
-        Assert.True(world.Store.Flushes > 0);
-        Assert.True(world.Host.LogCapture.Contains(LogLevel.Error, backupKey));
         Assert.Equal(ProfileDocuments.FirstStart, world.Document);
         Assert.Equal(500, save.gold);
+        Assert.Equal([unreadable], world.Store.Backups.Values);
+        Assert.True(world.Host.LogCapture.Contains(LogLevel.Error, "could not be read"));
+        Assert.True(world.Host.LogCapture.Contains(LogLevel.Error, "kept in 'profile'"));
+        Assert.DoesNotContain(world.Store.Keys(), k => k.StartsWith(CSStoreKeys.PlayerQVData + ".", StringComparison.Ordinal));
+        Assert.True(world.Store.Flushes > 0);
     }
 
     [Fact]
-    public void A_second_unreadable_document_in_the_same_second_never_overwrites_the_first_backup()
+    public void Damaged_documents_found_at_two_starts_keep_two_backups()
     {
-        var world = new ProfileWorld().WithStored("{broken");
-        world.Store.SetString("playerQVData.unreadable.20260310T093000", "older backup");
-
+        var store = new CountingStore();
+        _ = new ProfileWorld(store).WithStored("{broken");
+        _ = CSPlayerSave.Ins;
+        _ = new ProfileWorld(store).WithStored("{broken again");
         _ = CSPlayerSave.Ins;
 
-        Assert.Equal("older backup", world.Store.GetString("playerQVData.unreadable.20260310T093000"));
-        Assert.Equal("{broken", world.Store.GetString("playerQVData.unreadable.20260310T093000-2"));
+        Assert.Equal(["{broken", "{broken again"], store.Backups.Values.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -156,12 +152,13 @@ public sealed class ProfileStorageTests
         _ = CSPlayerSave.Ins;
 
         Assert.Equal(ProfileDocuments.FirstStart, world.Document);
-        Assert.False(world.Host.LogCapture.Contains(LogLevel.Error, "unreadable"));
+        Assert.False(world.Host.LogCapture.Contains(LogLevel.Error, "could not be read"));
+        Assert.Empty(world.Store.Backups);
         Assert.Equal(keysBefore + 1, world.Store.Changes);
     }
 
     [Fact]
-    public void Explicit_null_lists_read_as_empty()
+    public void Explicit_null_lists_read_as_empty_and_an_empty_gun_list_gets_the_starting_pistol()
     {
         var world = new ProfileWorld().WithStored(
             """{"gold":77,"arrListOwnGun":null,"arrlistQuests":null,"listArchievement":null,"listTrainingMileStone":null,"listFinishedMissionsIdx":null}""");
@@ -169,13 +166,15 @@ public sealed class ProfileStorageTests
         var save = CSPlayerSave.Ins;
 
         Assert.Equal(77, save.gold);
-        Assert.Empty(save.GetListGunSave());
-        Assert.Empty(save.arrListOwnGun);
+        var glock = Assert.Single(save.GetListGunSave());
+        Assert.Equal((QVGun.Glock, true, 0, 30, 1), (glock.name, glock.equipped, glock.currentStarIdx, glock.currentBullet, glock.equipSlot));
         Assert.Empty(save.GetListQuest());
         Assert.Empty(save.listTrainingMileStone);
         Assert.Empty(save.listFinishedMissionsIdx);
         Assert.Equal(8, save.listArchievement.Count);
-        Assert.Contains("\"arrListOwnGun\":[]", world.Document, StringComparison.Ordinal);
+        Assert.Contains("""
+            "arrListOwnGun":[{"name":3,"equipped":true,"currentStarIdx":0,"currentBullet":30,"equipSlot":1}]
+            """, world.Document, StringComparison.Ordinal);
         Assert.Contains("\"listTrainingMileStone\":[]", world.Document, StringComparison.Ordinal);
     }
 
@@ -198,8 +197,10 @@ public sealed class ProfileStorageTests
         Assert.Equal((1, 2, -1, -1, 1, 0), (save.armorLevelNum, save.armorRemainHP, save.claimAllDailyQuestDay, save.lastLoginDay, save.loginStreak, save.claimedLoginStreak));
         Assert.True(save.soundOn && save.musicOn);
         Assert.Equal(0.5f, save.sensitive);
-        var gun = Assert.Single(save.GetListGunSave());
-        Assert.Equal((QVGun.AK47, false, 0, 0, 1), (gun.name, gun.equipped, gun.currentStarIdx, gun.currentBullet, gun.equipSlot));
+        var guns = save.GetListGunSave();
+        Assert.Equal((QVGun.AK47, false, 0, 0, 1), (guns[0].name, guns[0].equipped, guns[0].currentStarIdx, guns[0].currentBullet, guns[0].equipSlot));
+        // Nothing is equipped in slot 1, so the starting pistol is given for it.
+        Assert.Equal((QVGun.Glock, true, 1), (guns[1].name, guns[1].equipped, guns[1].equipSlot));
         var quest = Assert.Single(save.GetListQuest());
         Assert.Equal((QuestType.HeadShot, true, -1, -1, ""), (quest.questType, quest.isDaily, quest.claimDay, quest.receiveDay, quest.questName.txt));
     }

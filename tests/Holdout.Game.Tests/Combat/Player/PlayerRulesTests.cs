@@ -164,6 +164,8 @@ public sealed class PlayerRulesTests
         Assert.Equal(bought, range.World.Find("PriceCost(Clone)") is not null);
         if (bought)
         {
+            // A purchase is stored before the next frame, not at the next save tick.
+            Assert.Contains($"\"dollar\":{dollars - config.bulletPrice},", range.Store.GetString(CSStoreKeys.PlayerQVData), StringComparison.Ordinal);
             Assert.Equal(config.bulletPack.ToString(System.Globalization.CultureInfo.InvariantCulture), range.Hud.txtAmmo2!.GetText());
             var cost = (Holdout.Engine.UI.RectTransform)range.World.Find("PriceCost(Clone)")!.Transform;
             var gun = (Holdout.Engine.UI.RectTransform)range.Hud.Transform.FindDeepChild("Gun")!;
