@@ -24,7 +24,7 @@ public sealed class KillTests(ITestOutputHelper log) : IDisposable
     {
         var length = MissionLength();
         // Four data folders side by side, five kills in each: every run starts on what the kill before it left.
-        var moments = Parallel.For(0, 4, chain =>
+        Parallel.For(0, 4, chain =>
         {
             var folder = Path.Combine(root, $"chain{chain}");
             var random = new Random(chain);
@@ -37,12 +37,11 @@ public sealed class KillTests(ITestOutputHelper log) : IDisposable
                 Thread.Sleep(moment);
                 game.Kill();
                 game.WaitForExit(Timeout);
-                lock (log)
-                    log.WriteLine($"chain {chain}, kill {kill}: after {moment.TotalMilliseconds:0} ms, {(IsResult(game.Output) ? "after its result" : "mid-run")}");
                 store = Check(folder, game, store);
+                lock (log)
+                    log.WriteLine($"chain {chain}, kill {kill}: after {moment.TotalMilliseconds:0} ms, {(IsResult(game.Output) ? "after its result" : "mid-run")}, level {Level} finished on disk: {store?.Finished(Level) ?? false}");
             }
         });
-        Assert.True(moments.IsCompleted);
     }
 
     [Fact]

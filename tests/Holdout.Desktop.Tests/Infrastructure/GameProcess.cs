@@ -56,6 +56,8 @@ internal sealed class GameProcess : IDisposable
 
     public string CommandLine { get; }
 
+    public int Id => process.Id;
+
     public bool HasExited => process.HasExited;
 
     public IReadOnlyList<string> Output
