@@ -43,7 +43,7 @@ public sealed class WindowEndingTests : IDisposable
     /// <summary>The game in its window on the menu, where its profile is on disk.</summary>
     private XvfbGame OnTheMenu()
     {
-        var game = XvfbGame.Start("--dev", "--mute", "--data-dir", folder);
+        var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--data-dir", folder);
         try
         {
             game.WaitForOutput(l => l.StartsWith("Scene Menu drawn", StringComparison.Ordinal), Timeout);
