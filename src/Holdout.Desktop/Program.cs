@@ -7,6 +7,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First of all, so that a stop asked for during start-up still ends with a save.
+        using var stop = new StopSignals();
         LaunchOptions options;
         GameSetup setup;
         try
@@ -24,12 +26,17 @@ internal static class Program
             Console.Error.WriteLine($"Holdout: {e.Message} See --help.");
             return ExitCodes.BadCommandLine;
         }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.DataFolderInUse;
+        }
         using (setup)
         {
             if (options.Balance)
-                return BalanceRunner.Run(options, BalanceRunner.MapNames(setup.World));
+                return BalanceRunner.Run(options, setup.Maps, stop);
             var autoplay = options.Autoplay is { } skill ? AutoplaySession.Attach(setup.World, options.Level!.Value, skill) : null;
-            var code = options.Headless ? HeadlessRunner.Run(setup, options, autoplay) : WindowedRunner.Run(setup, options, autoplay);
+            var code = options.Headless ? HeadlessRunner.Run(setup, options, stop, autoplay) : WindowedRunner.Run(setup, options, stop, autoplay);
             if (autoplay is null || code != ExitCodes.Ok)
                 return code;
             Console.Out.WriteLine(autoplay.ResultLine());

@@ -65,5 +65,26 @@ public class BalanceTests
         Assert.Contains("] 9/9", run.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_stopped_balance_run_ends_with_the_signal_s_code_prints_no_table_and_leaves_no_folder_behind()
+    {
+        using var balance = GameProcess.StartGame(["--balance", "--levels", "1-3", "--seed", "4"]);
+        var runs = Path.Combine(Path.GetTempPath(), $"holdout-balance-{balance.Id}");
+        // Runs are under way once their data folders appear.
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (!Directory.Exists(runs) || Directory.GetDirectories(runs).Length == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline && !balance.HasExited, "no run started");
+            Thread.Sleep(20);
+        }
+
+        balance.Signal(GameProcess.SigTerm);
+
+        Assert.Equal(143, balance.WaitForExit(TimeSpan.FromMinutes(1)));
+        Assert.Contains(balance.Errors, l => l.Contains("SIGTERM: the balance run was stopped", StringComparison.Ordinal));
+        Assert.DoesNotContain(balance.Output, l => l.Contains("City", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(runs), "the runs' folders are left behind");
+    }
+
     private static string[] Cells(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -32,6 +32,26 @@ public class CommandLineParserTests
         Assert.True(CommandLineParser.Parse(["--headless", "--help"]) is { Headless: true, Help: true });
     }
 
+    // The options record is internal to the game, so the rows carry it as an object.
+    public static TheoryData<string[], object> GoodLines => new()
+    {
+        { ["--headless", "--frames=1"], new LaunchOptions { Headless = true, Frames = 1 } },
+        { ["--seed", "-2147483648"], new LaunchOptions { Seed = int.MinValue } },
+        { ["--seed=+12"], new LaunchOptions { Seed = 12 } },
+        { ["--data-dir=a=b"], new LaunchOptions { DataDirectory = "a=b" } },
+        { ["--data-dir", "-dashed"], new LaunchOptions { DataDirectory = "-dashed" } },
+        { ["--scene", "Menu", "--offline"], new LaunchOptions { Scene = "Menu", Offline = true } },
+        { ["--level", "2", "--autoplay=WEAK", "--headless"], new LaunchOptions { Level = 2, Autoplay = Holdout.Game.Autoplay.CSAutoPlaySkill.Weak, Headless = true } },
+        { ["--balance", "--levels=3-24", "--seed", "9"], new LaunchOptions { Balance = true, Levels = (3, 24), Seed = 9 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_command_lines_read_as_meant(string[] args, object expected)
+    {
+        Assert.Equal((LaunchOptions)expected, CommandLineParser.Parse(args));
+    }
+
     [Fact]
     public void A_screenshot_without_a_frame_count_waits_for_the_scene_to_settle()
     {
@@ -53,6 +73,14 @@ public class CommandLineParserTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--mute is given more than once", "--mute", "--mute")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--frames needs a whole number, not ''", "--frames=")]
+    [InlineData("--frames needs a whole number, not '1e3'", "--frames", "1e3")]
+    [InlineData("--seed needs a whole number, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--seed needs a value", "--seed", "--5")]
+    [InlineData("--level is given more than once", "--level=1", "--level", "2")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("Unexpected argument '--'", "--")]
+    [InlineData("Unknown option --Headless", "--Headless")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

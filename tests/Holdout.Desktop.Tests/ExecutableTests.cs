@@ -10,6 +10,9 @@ public class ExecutableTests
     [InlineData("--frames needs a whole number", "--frames", "many")]
     [InlineData("There is no scene 'Nowhere'", "--headless", "--scene", "Nowhere")]
     [InlineData("The data folder '/proc/holdout' cannot be created", "--headless", "--data-dir", "/proc/holdout")]
+    [InlineData("There is no level 999; the levels are 1-24.", "--headless", "--level", "999", "--autoplay", "strong")]
+    [InlineData("There is no level 25; the levels are 1-24.", "--headless", "--frames", "1", "--level=25")]
+    [InlineData("--levels 30-40 takes in no level; the levels are 1-24.", "--balance", "--levels", "30-40")]
     public void A_bad_command_line_exits_with_code_2_and_says_why(string reason, params string[] args)
     {
         var run = GameExecutable.Run(args);
@@ -56,6 +59,26 @@ public class ExecutableTests
             Assert.True(second.ExitCode == 0, second.Errors);
             Assert.Equal(stored, File.ReadAllText(settings));
             Assert.True(File.Exists(Path.Combine(folder, "holdout.log")));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_as_on_a_full_disk_does_not_end_the_game_badly()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"holdout-full-{Guid.NewGuid():N}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // Every write to /dev/full fails as on a full disk; the log's last flush on the way out is one of them.
+            File.CreateSymbolicLink(Path.Combine(folder, "holdout.log"), "/dev/full");
+            var run = GameExecutable.Run(["--headless", "--frames", "5", "--data-dir", folder], NoDisplay);
+            Assert.True(run.ExitCode == 0, run.Errors);
+            Assert.DoesNotContain("Unhandled exception", run.Errors, StringComparison.Ordinal);
         }
         finally
         {

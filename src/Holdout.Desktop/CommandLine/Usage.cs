@@ -10,7 +10,7 @@ internal static class Usage
           --frames N         exit after N frames
           --screenshot FILE  save the last frame as PNG, then exit (after 60 frames unless --frames)
           --scene NAME       start in the named scene
-          --level N          start at level N
+          --level N          start at level N (one of the map data's levels)
           --autoplay SKILL   a scripted player (idle, weak, medium, strong) plays level N from the
                              menu; prints the mission result as one JSON line, exit 0 won, 3 lost
           --balance          headless: every level played at each skill with 3 seeds; prints a table
@@ -24,7 +24,8 @@ internal static class Usage
           --uncapped         draw as many frames as the machine can (for measuring)
           --help             show this text
 
-        Exit codes: 0 done, 1 could not run (no display, failed screenshot), 2 bad command line,
-        3 the scripted player lost its mission.
+        Exit codes: 0 done, 1 could not run (no display, the display went away, failed screenshot),
+        2 bad command line or another game already runs on the data folder, 3 the scripted player
+        lost its mission, 129/130/143 stopped by SIGHUP/SIGINT/SIGTERM after saving.
         """;
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Holdout.Desktop.CommandLine;
-using Holdout.Engine;
 using Holdout.Game.Autoplay;
 using Holdout.Game.Data;
 
@@ -20,12 +19,14 @@ internal static class BalanceRunner
 
     private static readonly CSAutoPlaySkill[] Skills = [CSAutoPlaySkill.Weak, CSAutoPlaySkill.Medium, CSAutoPlaySkill.Strong];
 
-    public static int Run(LaunchOptions options, IReadOnlyList<string> mapNames)
+    /// <summary>A stop signal starts no further run and ends those under way; the table is then not printed.</summary>
+    public static int Run(LaunchOptions options, IReadOnlyList<CSMapDataParser.Map> maps, StopSignals stop)
     {
         var first = options.Levels?.First ?? 1;
-        var last = Math.Min(options.Levels?.Last ?? mapNames.Count, mapNames.Count);
+        var last = options.Levels?.Last ?? int.MaxValue;
+        var names = maps.ToDictionary(m => m.level, m => m.mapName);
         var runs = new List<(int Level, CSAutoPlaySkill Skill, int Seed)>();
-        for (var level = first; level <= last; level++)
+        foreach (var level in names.Keys.Where(l => l >= first && l <= last).Order())
         {
             foreach (var skill in Skills)
             {
@@ -38,12 +39,19 @@ internal static class BalanceRunner
         var folder = Path.Combine(Path.GetTempPath(), $"holdout-balance-{Environment.ProcessId}");
         try
         {
-            Parallel.For(0, runs.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+            var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount, CancellationToken = stop.Token };
+            Parallel.For(0, runs.Count, parallel, i =>
             {
                 var (level, skill, seed) = runs[i];
-                results[i] = Play(level, skill, seed, Path.Combine(folder, i.ToString(CultureInfo.InvariantCulture)));
+                results[i] = Play(level, skill, seed, Path.Combine(folder, i.ToString(CultureInfo.InvariantCulture)), stop.Token);
                 progress.Advance();
             });
+        }
+        catch (OperationCanceledException)
+        {
+            Console.Error.WriteLine();
+            Console.Error.WriteLine($"Holdout: {stop.Name}: the balance run was stopped.");
+            return stop.ExitCode;
         }
         finally
         {
@@ -51,19 +59,11 @@ internal static class BalanceRunner
                 Directory.Delete(folder, recursive: true);
         }
         progress.Finish();
-        Console.Out.Write(BalanceTable.Format(results, level => mapNames[level - 1], Skills));
+        Console.Out.Write(BalanceTable.Format(results, level => names[level], Skills));
         return ExitCodes.Ok;
     }
 
-    /// <summary>The scene name of every mission in level order.</summary>
-    public static IReadOnlyList<string> MapNames(World world)
-    {
-        world.MakeCurrent();
-        var configurator = new Engine.Objects.GameObject("Configurator").AddComponent<CSConfigurator>();
-        return [.. configurator.GetListMap().Select(m => m.mapName)];
-    }
-
-    private static BalanceResult Play(int level, CSAutoPlaySkill skill, int seed, string dataDir)
+    private static BalanceResult Play(int level, CSAutoPlaySkill skill, int seed, string dataDir, CancellationToken stop)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
@@ -78,7 +78,9 @@ internal static class BalanceRunner
                      "--seed", Text(seed), "--data-dir", dataDir })
             info.ArgumentList.Add(a);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started again for a run.");
-        var errors = process.StandardError.ReadToEndAsync();
+        // A run's profile is thrown away with its folder, so it may end at once.
+        using var end = stop.Register(() => EndRun(process));
+        var errors = process.StandardError.ReadToEndAsync(CancellationToken.None);
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         _ = errors.Result;
@@ -91,6 +93,18 @@ internal static class BalanceRunner
         return new BalanceResult(level, skill, won,
             root.TryGetProperty("seconds", out var s) ? s.GetSingle() : 0f,
             root.TryGetProperty("health", out var h) ? h.GetSingle() : 0f);
+    }
+
+    private static void EndRun(Process process)
+    {
+        try
+        {
+            process.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // It had ended already.
+        }
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

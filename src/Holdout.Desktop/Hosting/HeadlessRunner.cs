@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Hosting;
 /// <summary>Runs frames without a window and without touching any native library, by the fixed step, as fast as they go.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(GameSetup setup, LaunchOptions options, AutoplaySession? autoplay = null)
+    public static int Run(GameSetup setup, LaunchOptions options, StopSignals stop, AutoplaySession? autoplay = null)
     {
         var world = setup.World;
         world.LoadScene(setup.StartScene);
@@ -15,6 +15,11 @@ internal static class HeadlessRunner
         var limit = options.Frames ?? (autoplay is null ? (int?)null : AutoplaySession.MaxFrames);
         for (var frame = 0; limit is not { } n || frame < n; frame++)
         {
+            if (stop.Requested)
+            {
+                world.Log.Info($"{stop.Name}: stopped after frame {frame}.");
+                return stop.ExitCode;
+            }
             world.Step(HeadlessHost.DefaultStep);
             if (autoplay?.Finished == true)
                 break;

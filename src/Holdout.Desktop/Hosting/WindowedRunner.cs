@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Hosting;
 /// <summary>Runs the game in a window: measured frame times, 60 frames a second unless uncapped.</summary>
 internal static class WindowedRunner
 {
-    public static int Run(GameSetup setup, LaunchOptions options, AutoplaySession? autoplay = null)
+    public static int Run(GameSetup setup, LaunchOptions options, StopSignals stop, AutoplaySession? autoplay = null)
     {
         if (!DisplayProbe.CanOpenDisplay())
         {
@@ -31,6 +31,11 @@ internal static class WindowedRunner
             return ExitCodes.Failed;
         }
         using var window = backend;
+        DisplayLoss.OnLost(() =>
+        {
+            world.Log.Error("The connection to the display was lost: saving, then Holdout ends.");
+            setup.Dispose();
+        });
         world.UI.TextMeasure = backend.TextMeasure;
         if (options.Dev)
             setup.Collector.UiLayers.Add(new DevOverlay(world, setup.Collector, backend).Draw);
@@ -49,6 +54,11 @@ internal static class WindowedRunner
         var firstFrameEnd = TimeSpan.Zero;
         while (!RaylibBackend.CloseRequested)
         {
+            if (stop.Requested)
+            {
+                world.Log.Info($"{stop.Name}: stopped after frame {frame}.");
+                return stop.ExitCode;
+            }
             backend.BeginFrame();
             var now = clock.Elapsed;
             var dt = frame == 0 ? HeadlessHost.DefaultStep : (float)(now - last).TotalSeconds;

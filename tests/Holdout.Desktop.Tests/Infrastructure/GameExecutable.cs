@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-
 namespace Holdout.Desktop.Tests.Infrastructure;
 
 /// <summary>The outcome of one run of the game.</summary>
@@ -11,7 +8,7 @@ internal static class GameExecutable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
 
-    /// <summary>Where runs keep their settings and log unless a test says otherwise, so no test touches the user's own.</summary>
+    /// <summary>Under which each run keeps its settings and log unless a test says otherwise, so no test touches the user's own.</summary>
     public static readonly string DataHome = Path.Combine(Path.GetTempPath(), $"holdout-tests-{Environment.ProcessId}");
 
     public static string DllPath
@@ -26,65 +23,25 @@ internal static class GameExecutable
     }
 
     /// <summary>Runs the game to its end. <paramref name="environment"/> entries with a null value are removed.</summary>
-    public static RunResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null) =>
-        RunProcess("dotnet", [DllPath, .. args], environment, timeout ?? DefaultTimeout);
+    public static RunResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
+    {
+        using var game = GameProcess.StartGame(args, environment);
+        var code = game.WaitForExit(timeout ?? DefaultTimeout);
+        return new RunResult(code, Lines(game.Output), Lines(game.Errors));
+    }
 
     /// <summary>Runs the game to its end in a fresh virtual X display of 1280 × 720.</summary>
     public static RunResult RunUnderXvfb(IEnumerable<string> args, TimeSpan? timeout = null)
     {
-        Tools.Require("xvfb-run");
         string[] gameArgs = [.. args];
         for (var attempt = 1; ; attempt++)
         {
-            var run = RunProcess("xvfb-run", [.. Xvfb.RunArguments(), "dotnet", DllPath, .. gameArgs], null, timeout ?? DefaultTimeout);
+            using var display = Xvfb.Start();
+            var run = Run(gameArgs, display.Environment, timeout);
             if (!Xvfb.RefusedTheWindow(run.Output + run.Errors) || attempt == 3)
                 return run;
         }
     }
 
-    internal static ProcessStartInfo StartInfo(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
-    {
-        var info = new ProcessStartInfo(file)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        info.Environment["XDG_DATA_HOME"] = DataHome;
-        if (environment is not null)
-        {
-            foreach (var (key, value) in environment)
-            {
-                if (value is null)
-                    info.Environment.Remove(key);
-                else
-                    info.Environment[key] = value;
-            }
-        }
-        return info;
-    }
-
-    private static RunResult RunProcess(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout)
-    {
-        using var process = new Process { StartInfo = StartInfo(file, args, environment) };
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish within {timeout}.\n{errors}");
-        }
-        process.WaitForExit();
-        lock (output)
-            lock (errors)
-                return new RunResult(process.ExitCode, output.ToString(), errors.ToString());
-    }
+    private static string Lines(IReadOnlyList<string> lines) => lines.Count == 0 ? "" : string.Join('\n', lines) + "\n";
 }

@@ -3,7 +3,7 @@ namespace Holdout.Desktop.Tests.Infrastructure;
 /// <summary>System programs the window tests need, with the packages that provide them.</summary>
 internal static class Tools
 {
-    public const string Packages = "xvfb xauth xdotool fonts-dejavu-core fonts-bebas-neue libgl1 libglx-mesa0 libgl1-mesa-dri";
+    public const string Packages = "xvfb xdotool fonts-dejavu-core fonts-bebas-neue libgl1 libglx-mesa0 libgl1-mesa-dri";
 
     public static void Require(string program)
     {

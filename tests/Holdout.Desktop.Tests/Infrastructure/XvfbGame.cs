@@ -1,10 +1,8 @@
-using System.Diagnostics;
-
 namespace Holdout.Desktop.Tests.Infrastructure;
 
 /// <summary>
-/// The game running in its own virtual X display, for tests that drive it: read its output as it comes, inject input
-/// with xdotool into the same display, stop it when done. Presses are held for 100 ms, as a person's are; quicker
+/// The game running in a virtual X display of its own, for tests that drive it: read its output as it comes, inject
+/// input with xdotool into that display, stop it when done. Presses are held for 100 ms, as a person's are; quicker
 /// ones can fall between two of the game's input polls when the machine is busy.
 /// </summary>
 internal sealed class XvfbGame : IDisposable
@@ -12,31 +10,24 @@ internal sealed class XvfbGame : IDisposable
     public const string ReadyLine = "Holdout ready";
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(100);
 
-    private readonly Process process;
-    private readonly List<string> output = [];
-    private readonly List<string> errors = [];
-    private string? display;
-    private string? authority;
-
-    private XvfbGame(IEnumerable<string> args)
+    private XvfbGame(Xvfb display, GameProcess game)
     {
-        Tools.Require("xvfb-run");
-        // The shell reports which display xvfb-run chose, so xdotool can reach the same one.
-        string[] command = [.. Xvfb.RunArguments(), "sh", "-c", "echo \"x11-display $DISPLAY $XAUTHORITY\"; exec dotnet \"$@\"", "holdout", GameExecutable.DllPath, .. args];
-        process = new Process { StartInfo = GameExecutable.StartInfo("xvfb-run", command, null) };
-        process.OutputDataReceived += (_, e) => Receive(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Receive(errors, e.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        Display = display;
+        Game = game;
     }
+
+    /// <summary>The display the game draws on; killing it takes the window away under the game.</summary>
+    public Xvfb Display { get; }
+
+    public GameProcess Game { get; }
 
     /// <summary>Starts the game and waits until it has shown its first frame.</summary>
     public static XvfbGame Start(params string[] args)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var game = new XvfbGame(args);
+            var display = Xvfb.Start();
+            var game = new XvfbGame(display, GameProcess.StartGame(args, display.Environment));
             try
             {
                 game.WaitForOutput(line => line.StartsWith(ReadyLine, StringComparison.Ordinal), GameExecutable.DefaultTimeout);
@@ -54,29 +45,15 @@ internal sealed class XvfbGame : IDisposable
         }
     }
 
-    public bool HasExited => process.HasExited;
+    public bool HasExited => Game.HasExited;
 
-    public IReadOnlyList<string> Output
-    {
-        get
-        {
-            lock (output)
-                return [.. output];
-        }
-    }
+    public IReadOnlyList<string> Output => Game.Output;
 
-    public IReadOnlyList<string> Errors
-    {
-        get
-        {
-            lock (errors)
-                return [.. errors];
-        }
-    }
+    public IReadOnlyList<string> Errors => Game.Errors;
 
-    public string WaitForOutput(Func<string, bool> match, TimeSpan timeout) => WaitFor(output, match, timeout, "standard output");
+    public string WaitForOutput(Func<string, bool> match, TimeSpan timeout) => Game.WaitForOutput(match, timeout);
 
-    public string WaitForError(Func<string, bool> match, TimeSpan timeout) => WaitFor(errors, match, timeout, "standard error");
+    public string WaitForError(Func<string, bool> match, TimeSpan timeout) => Game.WaitForError(match, timeout);
 
     /// <summary>Moves the pointer to a window pixel and holds the left button down for a moment, then leaves it up as
     /// long, so a slow frame early in the run cannot merge this click with the next.</summary>
@@ -106,7 +83,7 @@ internal sealed class XvfbGame : IDisposable
             {
                 return WaitForError(match, timeoutPerTry);
             }
-            catch (TimeoutException) when (attempt < 3 && !process.HasExited)
+            catch (TimeoutException) when (attempt < 3 && !HasExited)
             {
             }
         }
@@ -123,67 +100,12 @@ internal sealed class XvfbGame : IDisposable
     /// <summary>Presses and releases a key at once, quicker than a frame.</summary>
     public void TapKey(string key) => Xdotool("key", key);
 
-    public void Xdotool(params string[] args)
-    {
-        Tools.Require("xdotool");
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["XAUTHORITY"] = authority };
-        using var xdotool = Process.Start(GameExecutable.StartInfo("xdotool", args, env))!;
-        if (!xdotool.WaitForExit(TimeSpan.FromSeconds(10)))
-        {
-            xdotool.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} hung.");
-        }
-        if (xdotool.ExitCode != 0)
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {xdotool.StandardError.ReadToEnd()}");
-    }
+    public void Xdotool(params string[] args) => Display.Run("xdotool", args);
 
-    private void Receive(List<string> lines, string? line)
-    {
-        if (line is null)
-            return;
-        if (line.StartsWith("x11-display ", StringComparison.Ordinal))
-        {
-            var parts = line.Split(' ');
-            display = parts.Length > 1 ? parts[1] : null;
-            authority = parts.Length > 2 ? parts[2] : null;
-            return;
-        }
-        lock (lines)
-        {
-            lines.Add(line);
-            Monitor.PulseAll(lines);
-        }
-    }
-
-    private string WaitFor(List<string> lines, Func<string, bool> match, TimeSpan timeout, string stream)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        var next = 0;
-        lock (lines)
-        {
-            while (true)
-            {
-                for (; next < lines.Count; next++)
-                {
-                    if (match(lines[next]))
-                        return lines[next];
-                }
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || (process.HasExited && next == lines.Count))
-                    break;
-                Monitor.Wait(lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
-            }
-        }
-        throw new TimeoutException($"The game's {stream} showed no expected line (exited: {process.HasExited}).\nOutput:\n{string.Join('\n', Output)}\nErrors:\n{string.Join('\n', Errors)}");
-    }
-
+    /// <summary>Ends the game, then its display.</summary>
     public void Dispose()
     {
-        if (!process.HasExited)
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit(10_000);
-        }
-        process.Dispose();
+        Game.Dispose();
+        Display.Dispose();
     }
 }
