@@ -16,7 +16,7 @@ internal static class HeadlessRunner
         for (var frame = 0; limit is not { } n || frame < n; frame++)
         {
             world.Step(HeadlessHost.DefaultStep);
-            if (autoplay?.Finished == true)
+            if (autoplay?.Finished == true || world.QuitRequested)
                 break;
         }
         if (options.ReportNative)
