@@ -1,11 +1,6 @@
 using System.Numerics;
 using Holdout.Desktop.Hosting;
-using Holdout.Engine;
-using Holdout.Engine.Hosting;
-using Holdout.Engine.Input;
-using Holdout.Engine.Platform;
 using Holdout.Engine.UI;
-using Holdout.Game.Content;
 
 namespace Holdout.Desktop.Tests.Hosting;
 
@@ -21,7 +16,7 @@ public sealed class DevOverlayPlacementTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "mission", "mission under way", "mission with the leave question", "range", "menu", "menu with the quit question" })
+        foreach (var screen in HeadlessScreens.Names)
         {
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768), (2560, 1080), (800, 600) })
                 data.Add(screen, w, h);
@@ -33,10 +28,7 @@ public sealed class DevOverlayPlacementTests
     [MemberData(nameof(Screens))]
     public void The_overlay_covers_no_control_and_stays_on_the_canvas(string screen, int width, int height)
     {
-        var host = new HeadlessHost(new WorldOptions { Platform = new ManualPlatform() });
-        host.World.Screen.Resize(width, height);
-        GameContent.Register(host.World);
-        Show(host, screen);
+        var host = HeadlessScreens.Open(screen, width, height);
 
         var list = new UiDrawList();
         host.World.UI.BuildDrawList(list);
@@ -48,30 +40,5 @@ public sealed class DevOverlayPlacementTests
         Assert.True(spot.Left >= canvas.Left && spot.Top >= canvas.Top && spot.Right <= canvas.Right && spot.Bottom <= canvas.Bottom, $"{spot} leaves the canvas {canvas}");
         foreach (var control in controls)
             Assert.False(spot.Overlaps(control.RectTransform.CanvasRect), $"{spot} covers {control.Name} at {control.RectTransform.CanvasRect}");
-    }
-
-    private static void Show(HeadlessHost host, string screen)
-    {
-        switch (screen)
-        {
-            case "range":
-                host.LoadScene("Range");
-                break;
-            case "menu" or "menu with the quit question":
-                host.LoadScene("Menu");
-                host.StepFrames(2);
-                if (screen != "menu")
-                    host.TapKey(Key.Escape);
-                break;
-            default:
-                host.LoadScene("City");
-                host.StepFrames(2);
-                if (screen != "mission")
-                    host.ClickObject("TapToStart");
-                if (screen == "mission with the leave question")
-                    host.ClickObject("btnBack");
-                break;
-        }
-        host.StepFrames(2);
     }
 }

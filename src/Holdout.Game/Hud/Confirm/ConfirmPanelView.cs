@@ -19,7 +19,10 @@ public sealed record ConfirmPanelView(RectTransform Root, Text Question, Button 
     public const string YesName = "btnYes";
     public const string NoName = "btnNo";
 
-    public static readonly Vector2 BoxSize = new(560f, 240f);
+    /// <summary>Large enough to hide the mission's start card behind it, so the two never read as one.</summary>
+    public static readonly Vector2 BoxSize = new(600f, 320f);
+
+    public static readonly Vector2 BoxPosition = new(0f, 20f);
 
     // Dark enough that the paused view behind reads as out of play, light enough that it still shows.
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
@@ -29,11 +32,11 @@ public sealed record ConfirmPanelView(RectTransform Root, Text Question, Button 
     {
         var blocker = Ui.Image(layer, RootName, Dim);
         var root = blocker.RectTransform.StretchFill();
-        var box = HudWidgets.PanelAt(root, BoxName, AnchorPreset.MiddleCenter, Vector2.Zero, BoxSize, 20f);
+        var box = HudWidgets.PanelAt(root, BoxName, AnchorPreset.MiddleCenter, BoxPosition, BoxSize, 20f);
         if (box.Find("Face")?.GameObject.GetComponent<Image>() is { } face)
             face.Color = Face;
         var question = HudWidgets.Label(box, QuestionName, "", 50f, TextAlign.MiddleCenter, FontFace.Display, MenuTheme.Bone);
-        question.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -30f), new Vector2(520f, 70f));
+        question.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -64f), new Vector2(560f, 70f));
         var yes = Answer(box, YesName, "YES", MenuTheme.Blood, -110f, "");
         var no = Answer(box, NoName, "NO", MenuTheme.PanelLight, 110f, "Esc");
         root.GameObject.SetActive(false);
@@ -43,7 +46,7 @@ public sealed record ConfirmPanelView(RectTransform Root, Text Question, Button 
     private static Button Answer(RectTransform box, string name, string label, Color colour, float x, string keyHint)
     {
         var button = Ui.Button(box, name, label, colour, 28f);
-        button.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(x, 44f), new Vector2(180f, 60f));
+        button.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(x, 70f), new Vector2(180f, 60f));
         if (button.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } text)
             text.Font = FontFace.Display;
         if (keyHint.Length > 0)
