@@ -71,7 +71,9 @@ public sealed class LeaveConfirmTests
         Host.ClickObject("btnGrenade");
         Host.TapKey(Key.G);
         Host.ClickObject("btnPause");
+        Host.TapKey(Key.M);
         Assert.Equal(3, CSPlayerSave.Ins.grenadeNum);
+        Assert.False(Hud.GetComponent<Holdout.Game.Combat.Aim.CSDesktopControls>()!.mouseLook, "M switched to mouse look behind the question");
         Assert.False(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
         Assert.True(PanelOpen);
         Assert.Equal("City", game.SceneName);
