@@ -121,6 +121,18 @@ public sealed class World
     /// <summary>Set when a scene was loaded and has not yet been drawn, for start-up measurements.</summary>
     public bool SceneJustLoaded { get; private set; }
 
+    /// <summary>Set once the game asked to close; the host ends its loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close after this frame. The game saves what it must first; nothing waits here.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested)
+            return;
+        QuitRequested = true;
+        Log.Info("Quit requested");
+    }
+
     // ---------- frames ----------
 
     /// <summary>Advances one frame of <paramref name="unscaledDeltaTime"/> real seconds. <paramref name="draw"/> runs in the drawing phase.</summary>

@@ -8,6 +8,8 @@ namespace Holdout.Desktop.Tests;
 public sealed class RangeTests : IDisposable
 {
     private const int StartButtonX = 640;
+    private const int ScopedRifle = 7;
+    private const int P90 = 5;
     private const int StartButtonY = 421;
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-range-{Guid.NewGuid():N}");
 
@@ -63,7 +65,7 @@ public sealed class RangeTests : IDisposable
     [Fact]
     public void The_scoped_rifle_narrows_the_view_and_clears_the_hud_for_the_scope()
     {
-        WriteProfileWithScopedRifle();
+        WriteProfileWithFirstGun(ScopedRifle);
         var file = Path.Combine(ShotFolder, "range-scope.png");
         Directory.CreateDirectory(ShotFolder);
         File.Delete(file);
@@ -76,6 +78,30 @@ public sealed class RangeTests : IDisposable
         var png = PngImage.Load(file);
         Assert.True(RedPixels(png, 30, 40, 310, 62) < 50, "the health bar still shows in the scope");
         Assert.True(TriggerPixels(png) > 200, "the trigger is gone with the scope");
+    }
+
+    [Fact]
+    public void The_p90_in_first_person_is_a_black_bullpup_with_its_rounds_showing_through_the_magazine()
+    {
+        WriteProfileWithFirstGun(P90);
+        var file = Path.Combine(ShotFolder, "range-p90.png");
+        Directory.CreateDirectory(ShotFolder);
+        File.Delete(file);
+        using (var game = XvfbGame.Start("--scene", "Range", "--mute", "--seed", "1", "--data-dir", folder, "--screenshot", file, "--frames", "150"))
+        {
+            Start(game);
+            game.WaitForError(l => l.Contains("Screenshot saved", StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+        }
+        var png = PngImage.Load(file);
+        // Low on the right, left of the reload button: the gun's top and left side as the player sees them. The
+        // magazine's rounds show brass through the smoked plastic; the shell around it is black polymer, with none of
+        // the brown a solid tan or amber top would give.
+        var brass = Count(png, 740, 470, 960, 720, (r, g, b) => r > 140 && g > 100 && b < 110 && r - b > 70);
+        var black = Count(png, 740, 470, 960, 720, (r, g, b) => Math.Max(r, Math.Max(g, b)) < 75 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 25);
+        var brown = Count(png, 740, 470, 960, 720, (r, g, b) => r > 60 && r < 140 && r - b > 40);
+        Assert.True(brass >= 2000, $"{brass} brass pixels: no rounds show in the magazine");
+        Assert.True(black >= 25_000, $"{black} black pixels: the body is not black polymer");
+        Assert.True(brown < 1500, $"{brown} brown pixels: the top reads as a tan plank");
     }
 
     /// <summary>The pointer's first report after start-up is a jump, not a motion: move there first, then click.</summary>
@@ -106,12 +132,12 @@ public sealed class RangeTests : IDisposable
         return n;
     }
 
-    /// <summary>A stored profile whose first gun is the scoped AK-47, as the inventory would leave it.</summary>
-    private void WriteProfileWithScopedRifle()
+    /// <summary>A stored profile whose first gun is <paramref name="gun"/> (its number), as the inventory would leave it.</summary>
+    private void WriteProfileWithFirstGun(int gun)
     {
         Directory.CreateDirectory(folder);
         var profile = "{\"gold\":500,\"dollar\":10000,\"exp\":0,\"curMissionIdx\":0,\"arrListOwnGun\":["
-            + "{\"name\":7,\"equipped\":true,\"currentStarIdx\":0,\"currentBullet\":90,\"equipSlot\":1},"
+            + "{\"name\":" + gun.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"equipped\":true,\"currentStarIdx\":0,\"currentBullet\":90,\"equipSlot\":1},"
             + "{\"name\":1,\"equipped\":true,\"currentStarIdx\":0,\"currentBullet\":90,\"equipSlot\":2}],"
             + "\"grenadeNum\":3,\"medKitNum\":2,\"armorLevelNum\":1,\"armorRemainHP\":20,\"sensitive\":0.5}";
         var store = new Dictionary<string, object>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Assets;
 using Holdout.Engine.Input;
@@ -9,10 +10,17 @@ using Holdout.Engine.UI;
 
 namespace Holdout.Desktop.Hosting;
 
-/// <summary>The developer overlay of --dev, shown and hidden with F1: frame time, allocation, objects, scheduled calls and drawing figures.</summary>
+/// <summary>
+/// The developer overlay of --dev, shown and hidden with F1: frame time, allocation, objects, scheduled calls and
+/// drawing figures, in a box that sits where it covers no control of the screen below.
+/// </summary>
 internal sealed class DevOverlay(World world, RenderCollector collector, RaylibBackend backend)
 {
     private const float RefreshSeconds = 0.25f;
+    private static readonly Vector2 BoxSize = new(608f, 104f);
+    private static readonly Vector2 TextInset = new(12f, 10f);
+
+    private readonly List<Selectable> controls = [];
 
     private bool visible;
     private string text = "";
@@ -22,12 +30,21 @@ internal sealed class DevOverlay(World world, RenderCollector collector, RaylibB
     private int frames;
     private long allocatedAfterText = GC.GetAllocatedBytesForCurrentThread();
 
+    /// <summary>Where the box is, in canvas units, as last placed.</summary>
+    public UiRect Rect { get; private set; }
+
     public void Draw(UiDrawList list)
     {
         if (world.Input.GetKeyDown(Key.F1))
         {
             visible = !visible;
-            world.Log.Info(visible ? "Developer overlay shown" : "Developer overlay hidden");
+            if (visible)
+            {
+                Place(list);
+                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Developer overlay shown at {Rect.X:0},{Rect.Y:0} size {Rect.Width:0}x{Rect.Height:0}"));
+            }
+            else
+                world.Log.Info("Developer overlay hidden");
         }
         var dt = world.Time.UnscaledDeltaTime;
         frameTimeSum += dt;
@@ -45,6 +62,8 @@ internal sealed class DevOverlay(World world, RenderCollector collector, RaylibB
                 + $"objects {world.ObjectCount}  updating {world.Lifecycle.UpdatingCount}  scheduled {world.Scheduler.Count}\n"
                 + $"meshes {frame.Instances.Count} in {frame.Batches.Count} batches, culled {frame.CulledCount}, draw calls {backend.DrawCalls}\n"
                 + $"lights {frame.PointLights.Count}  lines {frame.Lines.Count}  particles {frame.Particles.Count}  voices {world.Audio.PlayingVoiceCount}");
+            if (visible)
+                Place(list);
             nextRefresh = world.Time.RealtimeSinceStartup + RefreshSeconds;
             frameTimeSum = 0f;
             worstFrame = 0f;
@@ -53,25 +72,30 @@ internal sealed class DevOverlay(World world, RenderCollector collector, RaylibB
         }
         if (!visible)
             return;
-        var origin = new System.Numerics.Vector2(UiDrawList.ReferenceWidth - 620f, 12f);
         list.Commands.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Rect,
-            Position = origin,
-            Size = new(608f, 104f),
+            Position = Rect.Position,
+            Size = Rect.Size,
             Color = new Color(0f, 0f, 0f, 0.7f),
             CornerRadius = 8f,
         });
         list.Commands.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Text,
-            Position = origin + new System.Numerics.Vector2(12f, 10f),
-            Size = new(584f, 84f),
+            Position = Rect.Position + TextInset,
+            Size = Rect.Size - 2f * TextInset,
             Color = new Color(0.7f, 1f, 0.7f),
             Text = text,
             Font = FontFace.Mono,
             FontSize = 16f,
             Align = TextAlign.UpperLeft,
         });
+    }
+
+    private void Place(UiDrawList list)
+    {
+        var screen = new Vector2(world.Screen.Width, world.Screen.Height);
+        Rect = DevOverlayPlacement.Choose(world, DevOverlayPlacement.CanvasArea(screen, list.Scale, list.Offset), BoxSize, controls);
     }
 }

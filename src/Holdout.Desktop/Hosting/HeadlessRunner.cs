@@ -21,7 +21,7 @@ internal static class HeadlessRunner
                 return stop.ExitCode;
             }
             world.Step(HeadlessHost.DefaultStep);
-            if (autoplay?.Finished == true)
+            if (autoplay?.Finished == true || world.QuitRequested)
                 break;
         }
         if (options.ReportNative)

@@ -52,7 +52,7 @@ internal static class WindowedRunner
         // A finished scripted mission draws one more frame: the menu with the result, which a screenshot keeps.
         var finishing = false;
         var firstFrameEnd = TimeSpan.Zero;
-        while (!RaylibBackend.CloseRequested)
+        while (!RaylibBackend.CloseRequested && !world.QuitRequested)
         {
             if (stop.Requested)
             {

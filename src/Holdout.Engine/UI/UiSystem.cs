@@ -164,8 +164,12 @@ public sealed class UiSystem
                 case InputEventKind.Text:
                     FocusedField()?.HandleCharacter(e.Character);
                     break;
+                case InputEventKind.FocusLost:
+                    pointers.LoseFocus();
+                    break;
             }
         }
+        pointers.UpdateHover(input.RelativeMouseMode);
     }
 
     private InputField? FocusedField() =>

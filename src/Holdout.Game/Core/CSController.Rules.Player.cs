@@ -128,7 +128,8 @@ public sealed partial class CSController
         CSIngameHUD.Ins?.EnableInput(true);
     }
 
-    private void SetPaused(bool paused)
+    /// <summary>Holds the game at the pause time scale, or lets it run; the watchdog keeps whichever is set.</summary>
+    public void SetPaused(bool paused)
     {
         // The watchdog rewrites the time scale every tenth of a second; it keeps the pause only while told so.
         if (SecureAd.Ins is { } watchdog)

@@ -95,7 +95,7 @@ public sealed partial class CSIngameHUD : UiBehaviour
 
         foreach (var (name, handler) in Subscriptions)
             CSEventManager.registerIfNotRegister(name, handler);
-        btnBack?.OnClick.AddListener(LeaveToMenu);
+        btnBack?.OnClick.AddListener(AskToLeave);
         btnPause?.OnClick.AddListener(() => CSEventManager.fire(QVEvent.OnPressPause.ToName()));
         Tuts?.Transform.Find(StartButtonName)?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnTapToStart);
     }

@@ -1,17 +1,20 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Engine.Assets;
+using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Hud.Confirm;
 using Holdout.Game.Progression;
 
 namespace Holdout.Game.Menus;
 
 /// <summary>
-/// The menu's plain screen: the player's balances and rank, and one button per level that starts its mission.
+/// The menu's plain screen: the player's balances and rank, and one button per level that starts its mission. It is
+/// the first screen, with nothing to go back to, so Esc here asks whether to quit.
 /// </summary>
 public sealed class CSPlainMenuScreen : Behaviour
 {
@@ -20,6 +23,9 @@ public sealed class CSPlainMenuScreen : Behaviour
     public Text? txtRank;
     public Text? txtStatus;
 
+    public const string QuitQuestion = "Quit Holdout?";
+    public const string DialogLayerName = "DialogLayer";
+
     public const int Columns = 6;
     public static readonly Vector2 ButtonSize = new(180f, 96f);
     public static readonly Vector2 ButtonGap = new(14f, 14f);
@@ -27,10 +33,34 @@ public sealed class CSPlainMenuScreen : Behaviour
     /// <summary>Where the level buttons go, in rows of <see cref="Columns"/> from the top left.</summary>
     public RectTransform? levelList;
 
+    private CSConfirmPanel? quitPanel;
+
     protected override void Start()
     {
         RefreshBalances();
         BuildLevelButtons();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && quitPanel is not { IsOpen: true })
+            AskToQuit();
+    }
+
+    /// <summary>Asks "Quit Holdout?" on the dialog layer; Yes saves the profile, then asks the host to close.</summary>
+    public void AskToQuit()
+    {
+        var canvas = Transform.Parent as RectTransform;
+        var layer = canvas?.Find(DialogLayerName) is RectTransform { GameObject.ActiveInHierarchy: true } dialogs ? dialogs : canvas;
+        if (layer is not null)
+            quitPanel = CSConfirmPanel.Ask(layer, QuitQuestion, Quit);
+    }
+
+    private void Quit()
+    {
+        // The profile is on disk before the host is told: closing waits for nothing.
+        CSPlayerSave.Ins.Save();
+        World.RequestQuit();
     }
 
     public void RefreshBalances()

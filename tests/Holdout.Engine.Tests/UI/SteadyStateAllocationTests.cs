@@ -63,4 +63,35 @@ public class SteadyStateAllocationTests
         Assert.True(list.Commands.Count > 40);
         Assert.True(ui.World.Find("Fire")!.GetComponent<HoldButton>()!.IsHeld);
     }
+
+    [Fact]
+    public void A_mouse_sweeping_over_buttons_lifts_them_without_allocating()
+    {
+        var ui = new UiWorld(1920, 1080);
+        var row = new Button[8];
+        for (var i = 0; i < row.Length; i++)
+            row[i] = ui.Place(Ui.Button(ui.Canvas, $"Slot{i}", $"{i}"), 40 + i * 150, 300, 140, 80);
+        var input = ui.World.Input;
+        var list = new UiDrawList();
+
+        void Frame(int i)
+        {
+            var at = ui.Screen(60 + i % row.Length * 150, 340);
+            input.Enqueue(InputEvent.Move(0, at, new Vector2(150, 0)));
+            input.BeginFrame();
+            ui.World.UI.ProcessInput(input);
+            ui.World.UI.BuildDrawList(list);
+        }
+
+        for (var i = 0; i < 30; i++)
+            Frame(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+            Frame(i);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(row[119 % row.Length].IsHovered);
+        Assert.Single(row, b => b.IsHovered);
+    }
 }

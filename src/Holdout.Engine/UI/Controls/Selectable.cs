@@ -12,6 +12,8 @@ public enum SelectionState
 /// <summary>
 /// A control that takes presses. It tints its target graphic (by default the graphic on its own object) with the
 /// colour of its state: pressed while a pointer holds it, disabled when it or a canvas group above is not interactable.
+/// While the mouse rests on it with no button held, its target graphic is lifted towards white, so a desktop player
+/// sees what a click would reach.
 /// </summary>
 public class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -38,7 +40,13 @@ public class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>How far the target graphic's colour is lifted towards white while hovered, 0..1.</summary>
+    public float HoverLift { get; set; } = 0.22f;
+
     public SelectionState State { get; private set; }
+
+    /// <summary>The mouse rests on the control with no button held; touches never hover.</summary>
+    public bool IsHovered { get; private set; }
 
     /// <summary>Pointers holding the control now.</summary>
     internal int PressCount { get; private set; }
@@ -74,6 +82,16 @@ public class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler
     protected internal override void OnDisable()
     {
         PressCount = 0;
+        IsHovered = false;
+        ApplyState();
+    }
+
+    /// <summary>Called by the UI pass when the mouse comes onto the control or leaves it.</summary>
+    internal void SetHovered(bool hovered)
+    {
+        if (IsHovered == hovered)
+            return;
+        IsHovered = hovered;
         ApplyState();
     }
 
@@ -102,6 +120,8 @@ public class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler
                 SelectionState.Disabled => DisabledColor,
                 _ => NormalColor,
             };
+            // A pressed or disabled look says more than the hover, so the hover shows only over the normal one.
+            TargetGraphic.Lift = IsHovered && State == SelectionState.Normal ? HoverLift : 0f;
         }
         if (State != previous)
             OnStateChanged();

@@ -8,7 +8,8 @@ namespace Holdout.Engine.UI;
 /// Turns pointer events into UI events, uGUI's way. Each pointer keeps its own press and drag targets: the press goes
 /// to the nearest down handler under it, up goes back to that object wherever the pointer is released, click follows
 /// when the release is over the same click handler, and a drag that starts on another object than the press cancels
-/// the press (so a list scrolls instead of clicking the button under the finger).
+/// the press (so a list scrolls instead of clicking the button under the finger). The mouse, while no button is held
+/// and the cursor shows, hovers the control a press would reach.
 /// </summary>
 internal sealed class PointerRouter(UiSystem ui)
 {
@@ -16,6 +17,9 @@ internal sealed class PointerRouter(UiSystem ui)
     private readonly PointerEventData wheelData = new(0);
     private Vector2 mousePosition;
     private bool mouseSeen;
+    // Whether the cursor can rest on a control: set by the mouse's events, cleared when the window loses focus.
+    private bool mouseOver;
+    private Selectable? hovered;
 
     public void Down(in InputEvent e)
     {
@@ -88,6 +92,44 @@ internal sealed class PointerRouter(UiSystem ui)
         ui.MarkStale();
     }
 
+    /// <summary>The window lost focus: the cursor is somewhere else until the mouse reports again.</summary>
+    public void LoseFocus() => mouseOver = false;
+
+    /// <summary>
+    /// Marks the control under the mouse as hovered, once a frame after the events, so a control that appears under a
+    /// resting cursor lights up too. Nothing hovers while the mouse holds its button, a touch is down or the cursor is
+    /// captured.
+    /// </summary>
+    public void UpdateHover(bool cursorCaptured)
+    {
+        Selectable? target = null;
+        if (mouseOver && !cursorCaptured && !AnyPointerDown())
+            target = HoverTarget(ui.HitAtScreen(mousePosition));
+        if (target == hovered)
+            return;
+        if (hovered is { IsAlive: true })
+            hovered.SetHovered(false);
+        hovered = target;
+        target?.SetHovered(true);
+    }
+
+    private bool AnyPointerDown()
+    {
+        foreach (var p in pointers.Values)
+        {
+            if (p.IsDown)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The enabled control on the object a press at the hit would go to, if that object has one.</summary>
+    private static Selectable? HoverTarget(GameObject? hit)
+    {
+        var target = UiEventDispatch.FindHandler(hit, UiEventKind.PointerDown);
+        return target?.GetComponent<Selectable>() is { IsActiveAndEnabled: true } control ? control : null;
+    }
+
     /// <summary>The screen position of a pointer the UI knows: the mouse once it was seen, a touch while it is down.</summary>
     public bool TryGetPosition(int pointerId, out Vector2 position)
     {
@@ -133,6 +175,7 @@ internal sealed class PointerRouter(UiSystem ui)
             return;
         mousePosition = e.Position;
         mouseSeen = true;
+        mouseOver = true;
     }
 
     private void Track(PointerEventData data, Vector2 screen, Vector2 delta)

@@ -14,8 +14,20 @@ public abstract class Graphic : UiBehaviour
     /// <summary>The tint a control puts over <see cref="Color"/> for its pressed or disabled look.</summary>
     public Color Tint { get; internal set; } = Color.White;
 
+    /// <summary>How far a control lifts the tinted colour towards white for its hover look, 0..1; alpha stays.</summary>
+    public float Lift { get; internal set; }
+
     /// <summary>The colour drawn before any canvas group fades it.</summary>
-    public Color DrawnColor => Color * Tint;
+    public Color DrawnColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            if (Lift <= 0f)
+                return c;
+            return new Color(c.R + (1f - c.R) * Lift, c.G + (1f - c.G) * Lift, c.B + (1f - c.B) * Lift, c.A);
+        }
+    }
 
     /// <summary>Adds this graphic's commands for the current frame.</summary>
     internal abstract void AddCommands(UiDrawList list, in UiPlacement placement, in GraphicEntry entry);

@@ -64,7 +64,8 @@ public sealed class CSDesktopControls : Behaviour
         if (hud is null)
             return;
         var typing = World.UI.IsTextInputActive;
-        if (!typing && Input.GetKeyDown(Key.M))
+        // Behind a question or the pause the HUD is locked, and its keys, this one too, wait.
+        if (!typing && !hud.IsInputLocked && Input.GetKeyDown(Key.M))
         {
             mouseLook = !mouseLook;
             ShowMode(hud);

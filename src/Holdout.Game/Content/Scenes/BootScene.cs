@@ -66,7 +66,8 @@ internal static class BootScene
     private static void BuildWatchdog()
     {
         var root = Ui.Canvas("SecureAd", sortOrder: 100);
-        var panel = Ui.Panel(root, "NetworkPanel", new Color(0f, 0f, 0f, 0.86f));
+        // Opaque: the frozen title or mission must not show through, or it looks as if the game still ran.
+        var panel = Ui.Panel(root, "NetworkPanel", MenuTheme.Night);
         var box = Ui.Image(panel, "Box", MenuTheme.Panel);
         box.CornerRadius = 16f;
         box.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(560f, 260f));
