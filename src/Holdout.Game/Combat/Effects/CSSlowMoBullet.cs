@@ -22,8 +22,13 @@ public sealed class CSSlowMoBullet : Behaviour
             lineRenderer.PositionCount = 2;
     }
 
-    /// <summary>The trail's far end stays at the muzzle.</summary>
-    public void Begin(Vector3 startPos) => lineRenderer?.SetPosition(1, startPos);
+    /// <summary>The trail's far end stays at the muzzle; its near end starts there too, until the bullet first moves.</summary>
+    public void Begin(Vector3 startPos)
+    {
+        // Without the near end the first frame would draw a streak from the world's origin to the muzzle.
+        lineRenderer?.SetPosition(0, startPos);
+        lineRenderer?.SetPosition(1, startPos);
+    }
 
     /// <summary>0 at both ends of the flight, 0.02 in the middle.</summary>
     public void SetTrailOffset(float t)

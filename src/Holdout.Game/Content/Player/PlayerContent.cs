@@ -36,6 +36,8 @@ public static class PlayerContent
         line.EndColor = new Color(1f, 0.7f, 0.4f, 0f);
         line.StartWidth = 0.01f;
         line.EndWidth = 0.004f;
+        // The kill camera rides beside the trail: close by, its width would fill the view.
+        line.MaxScreenWidth = 0.005f;
         var bullet = root.AddComponent<CSSlowMoBullet>();
         bullet.trail = tail;
         bullet.lineRenderer = line;
