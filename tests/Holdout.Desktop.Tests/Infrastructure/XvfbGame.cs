@@ -56,6 +56,9 @@ internal sealed class XvfbGame : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The game's virtual display, to read what it shows while it runs.</summary>
+    public X11Screen OpenScreen() => new(display ?? throw new InvalidOperationException("The game's display is not known yet."), authority);
+
     public IReadOnlyList<string> Output
     {
         get

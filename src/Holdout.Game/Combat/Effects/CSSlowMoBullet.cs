@@ -44,9 +44,12 @@ public sealed class CSSlowMoBullet : Behaviour
 
     public void SetUpdateAction(Action? action) => updateAction = action;
 
-    protected override void Update()
+    protected override void Update() => updateAction?.Invoke();
+
+    // The bullet's flight is a tween, which moves it after the per-frame calls: read its tail once it has moved, or the
+    // trail would start a frame's flight behind it.
+    protected override void LateUpdate()
     {
-        updateAction?.Invoke();
         if (lineRenderer is not null && trail is not null)
             lineRenderer.SetPosition(0, trail.Transform.Position);
     }

@@ -29,7 +29,8 @@ public static class PlayerContent
         var renderer = round.GetRequiredComponent<MeshRenderer>();
         var tail = new GameObject("Trail");
         tail.Transform.SetParent(root.Transform, keepWorld: false);
-        tail.Transform.LocalPosition = new Vector3(0f, 0f, -0.03f);
+        // Just inside the round's back end, so that the trail leaves the round itself.
+        tail.Transform.LocalPosition = new Vector3(0f, 0f, -0.012f);
         var line = root.AddComponent<LineRenderer>();
         line.PositionCount = 2;
         line.StartColor = new Color(1f, 0.85f, 0.55f, 0.9f);

@@ -20,7 +20,7 @@ public sealed class KillCamTracerTests
     }
 
     [Fact]
-    public void The_slow_bullets_trail_is_a_thin_line_in_front_of_the_camera_all_through_the_flight()
+    public void The_slow_bullets_trail_starts_at_the_bullet_and_is_a_thin_line_in_front_of_the_camera_all_through_the_flight()
     {
         var game = new StartUpWorld();
         var player = new GameObject("AutoPlayer").AddComponent<CSAutoPlayer>();
@@ -34,8 +34,10 @@ public sealed class KillCamTracerTests
         var limit = 0.005f * game.World.Screen.Height;
         var framesWithTrail = 0;
         var widest = 0f;
-        while (game.World.FindObjectOfType<CSSlowMoBullet>() is not null)
+        while (game.World.FindObjectOfType<CSSlowMoBullet>() is { } bullet)
         {
+            // Drawn where the bullet is now, not where it was a frame ago.
+            Assert.Equal(bullet.trail!.Transform.Position, bullet.lineRenderer!.GetPosition(0));
             var frame = collector.Collect();
             var view = frame.Camera;
             foreach (var q in frame.Ribbons)
