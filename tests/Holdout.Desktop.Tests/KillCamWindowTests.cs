@@ -70,11 +70,10 @@ public sealed class KillCamWindowTests : IDisposable
         var seen = 0;
         for (var i = 0; i < shots.Count; i++)
         {
-            foreach (var trail in TrailPieces(shots[i]))
-            {
+            var pieces = TrailPieces(shots[i]);
+            foreach (var trail in pieces)
                 Assert.True(trail.Thickness <= ThickestTrail, $"killcam-{i:00}.png: trail {trail.Thickness} px thick, {trail.Length} px long");
-                seen++;
-            }
+            seen += pieces.Count > 0 ? 1 : 0;
         }
         // Early and late in the flight the camera trails the bullet and sees its trail; mid-flight it rides level with it.
         Assert.True(seen >= 3, $"the trail showed in {seen} of {shots.Count} screenshots");
