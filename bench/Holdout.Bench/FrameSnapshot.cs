@@ -61,7 +61,7 @@ internal sealed class FrameSnapshot
             batches.Add(new Batch(b.Mesh, b.Material, matrices, mirrored, run.Length >= SceneRenderer.InstancingThreshold));
         }
         var eye = RaylibSpace.Point(view.Position);
-        var (lines, lineColors) = LineGeometry(frame, eye);
+        var (lines, lineColors) = LineGeometry(frame);
         return new FrameSnapshot
         {
             ClearColor = frame.ClearColor,
@@ -89,28 +89,20 @@ internal sealed class FrameSnapshot
         };
     }
 
-    private static (Vector3[], RlColor[]) LineGeometry(RenderFrame frame, Vector3 eye)
+    private static (Vector3[], RlColor[]) LineGeometry(RenderFrame frame)
     {
         var points = new List<Vector3>();
         var colors = new List<RlColor>();
-        var vertices = frame.LineVertices;
-        foreach (var strip in frame.Lines)
+        foreach (var quad in frame.Ribbons)
         {
-            for (var i = strip.Start; i < strip.Start + strip.Count - 1; i++)
-            {
-                var a = vertices[i];
-                var b = vertices[i + 1];
-                var pa = RaylibSpace.Point(a.Position);
-                var pb = RaylibSpace.Point(b.Position);
-                var side = Vector3.Cross(pb - pa, eye - (pa + pb) * 0.5f);
-                if (side.LengthSquared() < 1e-12f)
-                    continue;
-                side = Vector3.Normalize(side) * 0.5f;
-                var ca = RaylibSpace.Color(a.Color);
-                var cb = RaylibSpace.Color(b.Color);
-                points.AddRange([pa + side * a.Width, pa - side * a.Width, pb - side * b.Width, pa + side * a.Width, pb - side * b.Width, pb + side * b.Width]);
-                colors.AddRange([ca, ca, cb, ca, cb, cb]);
-            }
+            var pa = RaylibSpace.Point(quad.Start);
+            var pb = RaylibSpace.Point(quad.End);
+            var sa = RaylibSpace.Point(quad.StartSide);
+            var sb = RaylibSpace.Point(quad.EndSide);
+            var ca = RaylibSpace.Color(quad.StartColor);
+            var cb = RaylibSpace.Color(quad.EndColor);
+            points.AddRange([pa + sa, pa - sa, pb - sb, pa + sa, pb - sb, pb + sb]);
+            colors.AddRange([ca, ca, cb, ca, cb, cb]);
         }
         return ([.. points], [.. colors]);
     }

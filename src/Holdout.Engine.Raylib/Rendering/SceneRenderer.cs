@@ -7,7 +7,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Holdout.Engine.Raylib.Rendering;
 
-/// <summary>Draws the 3D part of a frame: lit mesh batches (instanced when large), then line ribbons and particles.</summary>
+/// <summary>Draws the 3D part of a frame: lit mesh batches (instanced when large), then the lines' ribbons and particles.</summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>From this many instances on, a batch is one instanced draw call instead of one call per instance.</summary>
@@ -108,34 +108,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawLines(RenderFrame frame, Vector3 eye, in Fog fog)
     {
-        if (frame.Lines.Count == 0)
+        if (frame.Ribbons.Count == 0)
             return;
-        var vertices = CollectionsMarshal.AsSpan(frame.LineVertices);
         Rlgl.DisableBackfaceCulling();
-        foreach (var strip in CollectionsMarshal.AsSpan(frame.Lines))
+        foreach (ref readonly var quad in CollectionsMarshal.AsSpan(frame.Ribbons))
         {
-            for (var i = strip.Start; i < strip.Start + strip.Count - 1; i++)
-            {
-                var a = vertices[i];
-                var b = vertices[i + 1];
-                var pa = RaylibSpace.Point(a.Position);
-                var pb = RaylibSpace.Point(b.Position);
-                var side = Vector3.Cross(pb - pa, eye - (pa + pb) * 0.5f);
-                if (side.LengthSquared() < 1e-12f)
-                    continue;
-                side = Vector3.Normalize(side) * 0.5f;
-                var ca = fog.Apply(a.Color, Vector3.Distance(eye, pa));
-                var cb = fog.Apply(b.Color, Vector3.Distance(eye, pb));
-                Rlgl.CheckRenderBatchLimit(6);
-                Rlgl.Begin((int)DrawMode.Triangles);
-                Vertex(pa + side * a.Width, ca);
-                Vertex(pa - side * a.Width, ca);
-                Vertex(pb - side * b.Width, cb);
-                Vertex(pa + side * a.Width, ca);
-                Vertex(pb - side * b.Width, cb);
-                Vertex(pb + side * b.Width, cb);
-                Rlgl.End();
-            }
+            var pa = RaylibSpace.Point(quad.Start);
+            var pb = RaylibSpace.Point(quad.End);
+            var sa = RaylibSpace.Point(quad.StartSide);
+            var sb = RaylibSpace.Point(quad.EndSide);
+            var ca = fog.Apply(quad.StartColor, Vector3.Distance(eye, pa));
+            var cb = fog.Apply(quad.EndColor, Vector3.Distance(eye, pb));
+            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Vertex(pa + sa, ca);
+            Vertex(pa - sa, ca);
+            Vertex(pb - sb, cb);
+            Vertex(pa + sa, ca);
+            Vertex(pb - sb, cb);
+            Vertex(pb + sb, cb);
+            Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

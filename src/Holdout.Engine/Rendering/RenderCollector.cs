@@ -54,7 +54,7 @@ public sealed class RenderCollector
             frame.ClearColor = camera.ClearColor ?? settings.SkyColor;
             CollectLights(frame, rendering, view.Position);
             CollectMeshes(frame, rendering, view);
-            CollectLines(frame, rendering);
+            CollectLines(frame, rendering, view);
             CollectParticles(frame, rendering);
         }
         CollectUi(frame);
@@ -148,7 +148,7 @@ public sealed class RenderCollector
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
-    private static void CollectLines(RenderFrame frame, RenderSystem rendering)
+    private static void CollectLines(RenderFrame frame, RenderSystem rendering, in CameraView view)
     {
         var lines = rendering.LineRenderers;
         var vertices = frame.LineVertices;
@@ -181,6 +181,11 @@ public sealed class RenderCollector
                 vertices[start + p] = new LineVertex(v.Position, Color.Lerp(line.StartColor, line.EndColor, f) * tint, Geometry.Lerp(line.StartWidth, line.EndWidth, f));
             }
             frame.Lines.Add(new LineStrip(start, points.Count));
+            for (var p = start; p < vertices.Count - 1; p++)
+            {
+                if (LineRibbon.TryBuild(view, frame.ScreenHeight, vertices[p], vertices[p + 1], line.MaxScreenWidth, out var quad))
+                    frame.Ribbons.Add(quad);
+            }
         }
     }
 

@@ -46,6 +46,9 @@ public sealed class RenderFrame
     public List<LineStrip> Lines { get; } = [];
     public List<LineVertex> LineVertices { get; } = [];
 
+    /// <summary>The quads the line segments are drawn as, facing this frame's camera.</summary>
+    public List<RibbonQuad> Ribbons { get; } = [];
+
     public List<ParticleGroup> ParticleGroups { get; } = [];
     public List<ParticleVertex> Particles { get; } = [];
 
@@ -61,6 +64,7 @@ public sealed class RenderFrame
         Batches.Clear();
         Lines.Clear();
         LineVertices.Clear();
+        Ribbons.Clear();
         ParticleGroups.Clear();
         Particles.Clear();
         Ui.Clear();
@@ -83,6 +87,12 @@ public readonly record struct LineStrip(int Start, int Count);
 
 /// <summary>A point of a line in world space with its final colour and width.</summary>
 public readonly record struct LineVertex(Vector3 Position, Color Color, float Width);
+
+/// <summary>
+/// One line segment as drawn, in world space: its corners are <see cref="Start"/> ± <see cref="StartSide"/> and
+/// <see cref="End"/> ± <see cref="EndSide"/>, the side vectors being half the width across.
+/// </summary>
+public readonly record struct RibbonQuad(Vector3 Start, Vector3 End, Vector3 StartSide, Vector3 EndSide, Color StartColor, Color EndColor);
 
 /// <summary>A run of <see cref="RenderFrame.Particles"/> drawn the same way.</summary>
 public readonly record struct ParticleGroup(int Start, int Count, Sprite? Texture, bool Additive);

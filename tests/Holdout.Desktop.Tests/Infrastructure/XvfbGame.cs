@@ -47,6 +47,9 @@ internal sealed class XvfbGame : IDisposable
 
     public bool HasExited => Game.HasExited;
 
+    /// <summary>The game's virtual display, to read what it shows while it runs.</summary>
+    public X11Screen OpenScreen() => new(Display.Display, authority: null);
+
     public IReadOnlyList<string> Output => Game.Output;
 
     public IReadOnlyList<string> Errors => Game.Errors;

@@ -283,6 +283,30 @@ public class RenderCollectorTests
     }
 
     [Fact]
+    public void Each_segment_of_a_line_becomes_a_ribbon_facing_the_camera_and_lines_behind_it_none()
+    {
+        var s = new RenderTestScene();
+        var ahead = new GameObject("Ahead").AddComponent<LineRenderer>();
+        ahead.SetPositions([new Vector3(-1, -0.2f, 5), new Vector3(0.3f, -0.2f, 5), new Vector3(0.3f, -0.2f, 0.01f)]);
+        ahead.StartWidth = ahead.EndWidth = 0.04f;
+        ahead.MaxScreenWidth = 0.01f;
+        var behind = new GameObject("Behind").AddComponent<LineRenderer>();
+        behind.SetPositions([new Vector3(-1, 0, -5), new Vector3(1, 0, -5)]);
+
+        var frame = s.Collect();
+        Assert.Equal(2, frame.Lines.Count);
+        Assert.Equal(2, frame.Ribbons.Count);
+        var across = frame.Ribbons[0];
+        // Across the view 5 units off, 5 px wide: the full world width, turned to stand (nearly) upright before the eye.
+        Assert.Equal(0.02f, across.StartSide.Length(), 5);
+        Assert.True(MathF.Abs(across.StartSide.Y) > 0.0199f, $"side {across.StartSide}");
+        // Towards the eye: cut at the near plane, and narrowed there to a hundredth of the screen's height.
+        var towards = frame.Ribbons[1];
+        Assert.Equal(s.Camera.Near, towards.End.Z, 5);
+        Assert.True(towards.EndSide.Length() < 0.001f, $"{towards.EndSide.Length()} across at the near plane");
+    }
+
+    [Fact]
     public void Ui_layers_draw_in_order_on_a_canvas_fitted_to_the_screen_and_a_failing_one_is_logged()
     {
         var s = new RenderTestScene(1920, 1200);

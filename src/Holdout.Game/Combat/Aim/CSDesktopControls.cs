@@ -9,7 +9,7 @@ namespace Holdout.Game.Combat.Aim;
 /// Mouse and keyboard for the mission HUD. Keys act through the HUD's own buttons, so a key does nothing while its
 /// button is hidden, blocked or not pressable. In drag mode the left button drags the view over the aim area and
 /// Space or the right button fires; M switches to mouse look, where the captured mouse turns the view with the same
-/// limits and rate, the left button fires and the right button toggles the scope.
+/// limits by a fixed angle per mouse count, the left button fires and the right button toggles the scope.
 /// </summary>
 public sealed class CSDesktopControls : Behaviour
 {
@@ -75,7 +75,7 @@ public sealed class CSDesktopControls : Behaviour
         if (hudGroup is not null)
             hudGroup.BlocksRaycasts = !Input.RelativeMouseMode;
         if (Input.RelativeMouseMode)
-            aimInput?.ApplyDrag(Input.MouseDelta);
+            aimInput?.ApplyMouseLook(Input.MouseDelta);
         UpdateHolds(hud, typing);
         if (typing)
             return;

@@ -5,10 +5,18 @@ namespace Holdout.Game.Combat.Aim;
 
 /// <summary>
 /// The invisible aim area: drag movement in pixels becomes two absolute view angles (horizontal, vertical) within
-/// limits, so the view is always computed from its starting direction and cannot drift or roll.
+/// limits, so the view is always computed from its starting direction and cannot drift or roll. The desktop's mouse
+/// look turns the same angles by mouse counts instead.
 /// </summary>
 public sealed class CSFPSAimInput : UiBehaviour, IDragHandler
 {
+    /// <summary>
+    /// Degrees of mouse-look turn per mouse count at <see cref="sensitive"/> 1 (the profile's default 0.5): 3600 counts
+    /// make a full turn, 11 cm of travel for an 800-count-per-inch mouse, about the default of desktop shooters. The
+    /// whole ±90° arc is then 6 cm, and the slider goes from a standstill to twice as fast.
+    /// </summary>
+    public const float MouseLookDegreesPerCount = 0.1f;
+
     public float sensitive = 1f;
 
     /// <summary>Largest absolute horizontal and vertical angle in degrees; −1 on an axis means no limit.</summary>
@@ -49,10 +57,18 @@ public sealed class CSFPSAimInput : UiBehaviour, IDragHandler
             ApplyDrag(eventData.Delta);
     }
 
-    /// <summary>Turns by a movement in screen pixels (y up); the desktop's mouse look feeds its relative motion here too.</summary>
-    public void ApplyDrag(Vector2 pixels)
+    /// <summary>Degrees of mouse-look turn per mouse count, the same on both axes whatever the window's size.</summary>
+    public float DegreesPerCount => sensitive * MouseLookDegreesPerCount;
+
+    /// <summary>Turns by a movement in screen pixels (y up): a drag across the whole screen turns the same angle at any size.</summary>
+    public void ApplyDrag(Vector2 pixels) => Turn(new Vector2(pixels.X * sensitiveConst.X, pixels.Y * sensitiveConst.Y));
+
+    /// <summary>Turns by a relative mouse movement in counts (y up), with the same limits as a drag.</summary>
+    public void ApplyMouseLook(Vector2 counts) => Turn(counts * DegreesPerCount);
+
+    private void Turn(Vector2 degrees)
     {
-        absoluteAngle += new Vector2(pixels.X * sensitiveConst.X, pixels.Y * sensitiveConst.Y);
+        absoluteAngle += degrees;
         absoluteAngle = new Vector2(Limit(Wrap(absoluteAngle.X), limitAngle.X), Limit(Wrap(absoluteAngle.Y), limitAngle.Y));
         onDrag?.Invoke(absoluteAngle);
     }

@@ -22,8 +22,13 @@ public sealed class CSSlowMoBullet : Behaviour
             lineRenderer.PositionCount = 2;
     }
 
-    /// <summary>The trail's far end stays at the muzzle.</summary>
-    public void Begin(Vector3 startPos) => lineRenderer?.SetPosition(1, startPos);
+    /// <summary>The trail's far end stays at the muzzle; its near end starts there too, until the bullet first moves.</summary>
+    public void Begin(Vector3 startPos)
+    {
+        // Without the near end the first frame would draw a streak from the world's origin to the muzzle.
+        lineRenderer?.SetPosition(0, startPos);
+        lineRenderer?.SetPosition(1, startPos);
+    }
 
     /// <summary>0 at both ends of the flight, 0.02 in the middle.</summary>
     public void SetTrailOffset(float t)
@@ -39,9 +44,12 @@ public sealed class CSSlowMoBullet : Behaviour
 
     public void SetUpdateAction(Action? action) => updateAction = action;
 
-    protected override void Update()
+    protected override void Update() => updateAction?.Invoke();
+
+    // The bullet's flight is a tween, which moves it after the per-frame calls: read its tail once it has moved, or the
+    // trail would start a frame's flight behind it.
+    protected override void LateUpdate()
     {
-        updateAction?.Invoke();
         if (lineRenderer is not null && trail is not null)
             lineRenderer.SetPosition(0, trail.Transform.Position);
     }

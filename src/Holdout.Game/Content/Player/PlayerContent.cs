@@ -29,13 +29,16 @@ public static class PlayerContent
         var renderer = round.GetRequiredComponent<MeshRenderer>();
         var tail = new GameObject("Trail");
         tail.Transform.SetParent(root.Transform, keepWorld: false);
-        tail.Transform.LocalPosition = new Vector3(0f, 0f, -0.03f);
+        // Just inside the round's back end, so that the trail leaves the round itself.
+        tail.Transform.LocalPosition = new Vector3(0f, 0f, -0.012f);
         var line = root.AddComponent<LineRenderer>();
         line.PositionCount = 2;
         line.StartColor = new Color(1f, 0.85f, 0.55f, 0.9f);
         line.EndColor = new Color(1f, 0.7f, 0.4f, 0f);
         line.StartWidth = 0.01f;
         line.EndWidth = 0.004f;
+        // The kill camera rides beside the trail: close by, its width would fill the view.
+        line.MaxScreenWidth = 0.005f;
         var bullet = root.AddComponent<CSSlowMoBullet>();
         bullet.trail = tail;
         bullet.lineRenderer = line;

@@ -73,7 +73,7 @@ public sealed class DesktopControlsTests
 
         range.Host.Enqueue(InputEvent.Move(0, new Vector2(700f, 300f), new Vector2(128f, 0f)));
         range.Host.StepFrame();
-        Assert.Equal(128f * aim.sensitiveConst.X, aim.absoluteAngle.X, 4);
+        Assert.Equal(128f * aim.DegreesPerCount, aim.absoluteAngle.X, 4);
 
         range.Host.PointerDown(new Vector2(10f, 10f));
         range.Host.StepFrame();
@@ -130,6 +130,6 @@ public sealed class DesktopControlsTests
         }
         range.Host.PointerUp(at);
         range.Host.StepFrame();
-        Assert.Equal(100f * aim.sensitiveConst.X, aim.absoluteAngle.X, 3);
+        Assert.Equal(100f * aim.DegreesPerCount, aim.absoluteAngle.X, 3);
     }
 }
