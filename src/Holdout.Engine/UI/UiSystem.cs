@@ -121,8 +121,7 @@ public sealed class UiSystem
 
     internal GameObject? HitAtScreen(Vector2 screenPoint)
     {
-        // A resized window moves every anchored rectangle.
-        if (stale || tree.CanvasSize != CanvasSize)
+        if (stale)
             Refresh();
         return tree.Raycast(ScreenToCanvas(screenPoint))?.Graphic.GameObject;
     }

@@ -23,7 +23,7 @@ internal sealed class UiTree
     /// <summary>Graphics in draw order.</summary>
     public List<GraphicEntry> Entries => entries;
 
-    /// <summary>The canvas size the last pass laid out for.</summary>
+    /// <summary>The canvas size the last pass laid out for; hit tests end at its edges.</summary>
     public Vector2 CanvasSize { get; private set; }
 
     public void Register(Canvas canvas)
