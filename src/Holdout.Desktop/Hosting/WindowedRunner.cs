@@ -23,7 +23,7 @@ internal static class WindowedRunner
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute });
+            backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute, Hidden = true });
         }
         catch (InvalidOperationException e)
         {
@@ -31,6 +31,7 @@ internal static class WindowedRunner
             return ExitCodes.Failed;
         }
         using var window = backend;
+        var placement = WindowPlacement.Open(backend.Window, world.Store, world.Log);
         world.UI.TextMeasure = backend.TextMeasure;
         if (options.Dev)
             setup.Collector.UiLayers.Add(new DevOverlay(world, setup.Collector, backend).Draw);
@@ -51,6 +52,7 @@ internal static class WindowedRunner
         {
             backend.BeginFrame();
             var now = clock.Elapsed;
+            placement.Track(now);
             var dt = frame == 0 ? HeadlessHost.DefaultStep : (float)(now - last).TotalSeconds;
             last = now;
             frame++;
@@ -70,6 +72,7 @@ internal static class WindowedRunner
                 break;
             finishing = autoplay?.Finished == true;
         }
+        placement.Keep();
         if (options.Dev && frame > 1)
         {
             // The first frame loads fonts and shaders; the rest is the steady frame time.
