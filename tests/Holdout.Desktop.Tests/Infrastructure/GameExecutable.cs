@@ -29,14 +29,14 @@ internal static class GameExecutable
     public static RunResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null) =>
         RunProcess("dotnet", [DllPath, .. args], environment, timeout ?? DefaultTimeout);
 
-    /// <summary>Runs the game to its end in a fresh virtual X display of 1280 × 720.</summary>
-    public static RunResult RunUnderXvfb(IEnumerable<string> args, TimeSpan? timeout = null)
+    /// <summary>Runs the game to its end in a fresh virtual X display, 1920 × 1080 unless <paramref name="screen"/> ("WxH") says otherwise.</summary>
+    public static RunResult RunUnderXvfb(IEnumerable<string> args, TimeSpan? timeout = null, string screen = Xvfb.Screen)
     {
         Tools.Require("xvfb-run");
         string[] gameArgs = [.. args];
         for (var attempt = 1; ; attempt++)
         {
-            var run = RunProcess("xvfb-run", [.. Xvfb.RunArguments(), "dotnet", DllPath, .. gameArgs], null, timeout ?? DefaultTimeout);
+            var run = RunProcess("xvfb-run", [.. Xvfb.RunArguments(screen), "dotnet", DllPath, .. gameArgs], null, timeout ?? DefaultTimeout);
             if (!Xvfb.RefusedTheWindow(run.Output + run.Errors) || attempt == 3)
                 return run;
         }

@@ -2,9 +2,12 @@ namespace Holdout.Desktop.Tests.Infrastructure;
 
 internal static class Xvfb
 {
+    /// <summary>The window the game opens on a first start on the test display.</summary>
     public const int Width = 1280;
     public const int Height = 720;
-    public const string ScreenArgument = "-screen 0 1280x720x24";
+
+    /// <summary>The test display: a 1920 × 1080 monitor, which has room for the first window's 1280 × 720.</summary>
+    public const string Screen = "1920x1080";
 
     /// <summary>
     /// xvfb-run's options for a free display of the test size. The search for a free number starts at a random one:
@@ -16,5 +19,6 @@ internal static class Xvfb
     /// </summary>
     public static bool RefusedTheWindow(string output) => output.Contains("Failed to open display", StringComparison.Ordinal);
 
-    public static string[] RunArguments() => ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", ScreenArgument];
+    public static string[] RunArguments(string screen = Screen) =>
+        ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", $"-screen 0 {screen}x24"];
 }

@@ -5,7 +5,8 @@ namespace Holdout.Desktop.Tests.Infrastructure;
 /// <summary>
 /// The game running in its own virtual X display, for tests that drive it: read its output as it comes, inject input
 /// with xdotool into the same display, stop it when done. Presses are held for 100 ms, as a person's are; quicker
-/// ones can fall between two of the game's input polls when the machine is busy.
+/// ones can fall between two of the game's input polls when the machine is busy. Pointer positions are window pixels,
+/// wherever on the display the game placed its window.
 /// </summary>
 internal sealed class XvfbGame : IDisposable
 {
@@ -17,12 +18,13 @@ internal sealed class XvfbGame : IDisposable
     private readonly List<string> errors = [];
     private string? display;
     private string? authority;
+    private string? window;
 
-    private XvfbGame(IEnumerable<string> args)
+    private XvfbGame(string screen, IEnumerable<string> args)
     {
         Tools.Require("xvfb-run");
         // The shell reports which display xvfb-run chose, so xdotool can reach the same one.
-        string[] command = [.. Xvfb.RunArguments(), "sh", "-c", "echo \"x11-display $DISPLAY $XAUTHORITY\"; exec dotnet \"$@\"", "holdout", GameExecutable.DllPath, .. args];
+        string[] command = [.. Xvfb.RunArguments(screen), "sh", "-c", "echo \"x11-display $DISPLAY $XAUTHORITY\"; exec dotnet \"$@\"", "holdout", GameExecutable.DllPath, .. args];
         process = new Process { StartInfo = GameExecutable.StartInfo("xvfb-run", command, null) };
         process.OutputDataReceived += (_, e) => Receive(output, e.Data);
         process.ErrorDataReceived += (_, e) => Receive(errors, e.Data);
@@ -31,15 +33,19 @@ internal sealed class XvfbGame : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>Starts the game and waits until it has shown its first frame.</summary>
-    public static XvfbGame Start(params string[] args)
+    /// <summary>Starts the game on the 1920 × 1080 test display and waits until it has shown its first frame.</summary>
+    public static XvfbGame Start(params string[] args) => StartOn(Xvfb.Screen, args);
+
+    /// <summary>Starts the game on a display of the given size ("WxH") and waits until it has shown its first frame.</summary>
+    public static XvfbGame StartOn(string screen, params string[] args)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var game = new XvfbGame(args);
+            var game = new XvfbGame(screen, args);
             try
             {
                 game.WaitForOutput(line => line.StartsWith(ReadyLine, StringComparison.Ordinal), GameExecutable.DefaultTimeout);
+                game.window = game.Xdotool("search", "--sync", "--name", "^Holdout$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
                 return game;
             }
             catch (TimeoutException) when (attempt < 3 && Xvfb.RefusedTheWindow(string.Join('\n', game.Output.Concat(game.Errors))))
@@ -123,11 +129,15 @@ internal sealed class XvfbGame : IDisposable
     /// <summary>Presses and releases a key at once, quicker than a frame.</summary>
     public void TapKey(string key) => Xdotool("key", key);
 
-    public void Xdotool(params string[] args)
+    /// <summary>Runs xdotool on the game's display and returns what it printed; "mousemove X Y" is taken in window pixels.</summary>
+    public string Xdotool(params string[] args)
     {
         Tools.Require("xdotool");
+        if (window is not null && args is ["mousemove", _, _])
+            args = ["mousemove", "--window", window, args[1], args[2]];
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["XAUTHORITY"] = authority };
         using var xdotool = Process.Start(GameExecutable.StartInfo("xdotool", args, env))!;
+        var printed = xdotool.StandardOutput.ReadToEndAsync();
         if (!xdotool.WaitForExit(TimeSpan.FromSeconds(10)))
         {
             xdotool.Kill();
@@ -135,6 +145,7 @@ internal sealed class XvfbGame : IDisposable
         }
         if (xdotool.ExitCode != 0)
             throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {xdotool.StandardError.ReadToEnd()}");
+        return printed.Result;
     }
 
     private void Receive(List<string> lines, string? line)
