@@ -129,6 +129,9 @@ internal sealed class XvfbGame : IDisposable
     /// <summary>Presses and releases a key at once, quicker than a frame.</summary>
     public void TapKey(string key) => Xdotool("key", key);
 
+    /// <summary>Runs an xdotool command on the game's window, such as "windowsize" with a width and a height; returns what it printed.</summary>
+    public string OnWindow(string command, params string[] args) => Xdotool([command, window ?? throw new InvalidOperationException("The game's window was not found."), .. args]);
+
     /// <summary>Runs xdotool on the game's display and returns what it printed; "mousemove X Y" is taken in window pixels.</summary>
     public string Xdotool(params string[] args)
     {
