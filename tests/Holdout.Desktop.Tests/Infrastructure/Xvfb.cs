@@ -10,15 +10,15 @@ internal static class Xvfb
     public const string Screen = "1920x1080";
 
     /// <summary>
-    /// xvfb-run's options for a free display of the test size. The search for a free number starts at a random one:
-    /// two runs that start at once from the same number can both pick it, and one of them then finds no display.
-    /// </summary>
-    /// <summary>
     /// True when the virtual display refused the game's window. On a heavily loaded machine a fresh Xvfb now and then
     /// turns the first client away; that says nothing about the game, so the tests start it again.
     /// </summary>
     public static bool RefusedTheWindow(string output) => output.Contains("Failed to open display", StringComparison.Ordinal);
 
+    /// <summary>
+    /// xvfb-run's options for a free display of the given size ("WxH"). The search for a free number starts at a random
+    /// one: two runs that start at once from the same number can both pick it, and one of them then finds no display.
+    /// </summary>
     public static string[] RunArguments(string screen = Screen) =>
         ["-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", $"-screen 0 {screen}x24"];
 }
