@@ -182,10 +182,9 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     private void DrawUi()
     {
         var scale = frame.UiScale;
-        var offset = frame.UiOffset;
         foreach (var c in frame.Ui)
         {
-            var pos = offset + c.Position * scale;
+            var pos = c.Position * scale;
             var size = c.Size * scale;
             var color = RaylibSpace.Color(c.Color);
             if (c.Kind == UiDrawKind.Text)

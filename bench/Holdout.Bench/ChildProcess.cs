@@ -17,11 +17,11 @@ internal static class ChildProcess
         return info;
     }
 
-    /// <summary>The same program under a virtual X display of 1280 × 720 of its own.</summary>
+    /// <summary>The same program under a virtual X display of its own, a 1920 × 1080 monitor with room for a 1280 × 720 window.</summary>
     public static ProcessStartInfo UnderXvfb(ProcessStartInfo inner)
     {
         var info = new ProcessStartInfo("xvfb-run");
-        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24" })
+        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1920x1080x24" })
             info.ArgumentList.Add(a);
         info.ArgumentList.Add(inner.FileName);
         foreach (var a in inner.ArgumentList)

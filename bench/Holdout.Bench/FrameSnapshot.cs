@@ -41,7 +41,6 @@ internal sealed class FrameSnapshot
     public required List<Particles> ParticleGroups { get; init; }
     public required UiDrawCommand[] Ui { get; init; }
     public required float UiScale { get; init; }
-    public required Vector2 UiOffset { get; init; }
 
     public static FrameSnapshot Capture(RenderFrame frame)
     {
@@ -85,7 +84,6 @@ internal sealed class FrameSnapshot
             ParticleGroups = ParticleGeometry(frame, view),
             Ui = [.. frame.Ui.Commands],
             UiScale = frame.Ui.Scale,
-            UiOffset = frame.Ui.Offset,
         };
     }
 

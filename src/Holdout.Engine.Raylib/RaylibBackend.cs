@@ -34,7 +34,7 @@ public sealed class RaylibBackend : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.world = world;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.Hidden ? ConfigFlags.HiddenWindow : 0));
         RL.InitWindow(options.Width, options.Height, options.Title);
         // Going on without a window would crash in the first native call.
         if (!RL.IsWindowReady())
@@ -44,6 +44,7 @@ public sealed class RaylibBackend : IDisposable
         RL.SetTargetFPS(options.TargetFps);
         RL.SetWindowMinSize(320, 180);
         world.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Window = new RaylibWindow(world.Screen);
         fonts = new FontLibrary(world.Log);
         TextMeasure = new RaylibTextMeasure(fonts);
         scene = new SceneRenderer(textures);
@@ -51,6 +52,9 @@ public sealed class RaylibBackend : IDisposable
         audio = options.Audio ? RaylibAudioOutput.Open(world.Log) : SilentAudioOutput.Instance;
         world.Audio.Output = audio;
     }
+
+    /// <summary>The window's size, position and full-screen state on the desktop.</summary>
+    public IDesktopWindow Window { get; }
 
     /// <summary>Measures text with the fonts this window draws with, for the UI's layout.</summary>
     public ITextMeasure TextMeasure { get; }

@@ -95,7 +95,6 @@ internal sealed class DevOverlay(World world, RenderCollector collector, RaylibB
 
     private void Place(UiDrawList list)
     {
-        var screen = new Vector2(world.Screen.Width, world.Screen.Height);
-        Rect = DevOverlayPlacement.Choose(world, DevOverlayPlacement.CanvasArea(screen, list.Scale, list.Offset), BoxSize, controls);
+        Rect = DevOverlayPlacement.Choose(world, DevOverlayPlacement.CanvasArea(list), BoxSize, controls);
     }
 }

@@ -19,9 +19,8 @@ internal static class DevOverlayPlacement
 
     private const int SpotCount = 6;
 
-    /// <summary>The canvas in its own units, from the draw list's mapping: it is centred in the window, wherever it is letterboxed.</summary>
-    public static UiRect CanvasArea(Vector2 screenSize, float scale, Vector2 offset) =>
-        new(0f, 0f, (screenSize.X - 2f * offset.X) / scale, (screenSize.Y - 2f * offset.Y) / scale);
+    /// <summary>The canvas in its own units: it fills the window, so the draw list's canvas size is all of it.</summary>
+    public static UiRect CanvasArea(UiDrawList list) => new(0f, 0f, list.CanvasSize.X, list.CanvasSize.Y);
 
     /// <summary>A free spot of <paramref name="size"/> in <paramref name="canvas"/>; <paramref name="controls"/> is refilled as scratch.</summary>
     public static UiRect Choose(World world, UiRect canvas, Vector2 size, List<Selectable> controls)

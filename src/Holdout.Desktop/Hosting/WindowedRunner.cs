@@ -23,7 +23,7 @@ internal static class WindowedRunner
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute });
+            backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute, Hidden = true });
         }
         catch (InvalidOperationException e)
         {
@@ -31,6 +31,7 @@ internal static class WindowedRunner
             return ExitCodes.Failed;
         }
         using var window = backend;
+        var placement = WindowPlacement.Open(backend.Window, world.Store, world.Log);
         DisplayLoss.OnLost(() =>
         {
             world.Log.Error("The connection to the display was lost: saving, then Holdout ends.");
@@ -61,6 +62,7 @@ internal static class WindowedRunner
             }
             backend.BeginFrame();
             var now = clock.Elapsed;
+            placement.Track(now);
             var dt = frame == 0 ? HeadlessHost.DefaultStep : (float)(now - last).TotalSeconds;
             last = now;
             frame++;
@@ -80,6 +82,7 @@ internal static class WindowedRunner
                 break;
             finishing = autoplay?.Finished == true;
         }
+        placement.Keep();
         if (options.Dev && frame > 1)
         {
             // The first frame loads fonts and shaders; the rest is the steady frame time.

@@ -19,7 +19,6 @@ internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures
     public void Draw(UiDrawList list)
     {
         var scale = list.Scale;
-        var offset = list.Offset;
         var clipping = false;
         var clipPosition = Vector2.Zero;
         var clipSize = Vector2.Zero;
@@ -32,7 +31,7 @@ internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures
                     RL.EndScissorMode();
                 if (wantClip)
                 {
-                    var p = offset + c.ClipPosition * scale;
+                    var p = c.ClipPosition * scale;
                     var s = c.ClipSize * scale;
                     RL.BeginScissorMode((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Ceiling(s.X), (int)MathF.Ceiling(s.Y));
                 }
@@ -41,17 +40,17 @@ internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures
                 clipSize = c.ClipSize;
             }
             if (c.Kind == UiDrawKind.Text)
-                DrawText(c, scale, offset);
+                DrawText(c, scale);
             else
-                DrawRect(c, scale, offset);
+                DrawRect(c, scale);
         }
         if (clipping)
             RL.EndScissorMode();
     }
 
-    private void DrawRect(in UiDrawCommand c, float scale, Vector2 offset)
+    private void DrawRect(in UiDrawCommand c, float scale)
     {
-        var pos = offset + c.Position * scale;
+        var pos = c.Position * scale;
         var size = c.Size * scale;
         if (size.X <= 0f || size.Y <= 0f || c.Color.A <= 0f)
             return;
@@ -59,7 +58,7 @@ internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures
         if (fill <= 0f)
             return;
         var color = RaylibSpace.Color(c.Color);
-        var pivot = offset + c.Pivot * scale;
+        var pivot = c.Pivot * scale;
         if (c.Fill == FillMethod.Radial360 && fill < 1f)
         {
             DrawSweep(c, pos, size, pivot, fill, color);
@@ -154,7 +153,7 @@ internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures
         }
     }
 
-    private void DrawText(in UiDrawCommand c, float scale, Vector2 offset)
+    private void DrawText(in UiDrawCommand c, float scale)
     {
         if (string.IsNullOrEmpty(c.Text) || c.Color.A <= 0f)
             return;
@@ -162,7 +161,7 @@ internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures
         if (px < 1f)
             return;
         var font = fonts.Get(c.Font, px);
-        var pos = offset + c.Position * scale;
+        var pos = c.Position * scale;
         var size = c.Size * scale;
         layout.Layout(c.Text, c.Font, font, px, c.Wrap ? size.X : float.PositiveInfinity, fonts);
         var row = (int)c.Align / 3;

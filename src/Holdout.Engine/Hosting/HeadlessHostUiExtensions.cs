@@ -22,7 +22,7 @@ public static class HeadlessHostUiExtensions
     public static void ClickObject(this HeadlessHost host, string nameOrPath, int pointer = 0) =>
         host.Click(host.ScreenPointOf(nameOrPath), pointer);
 
-    /// <summary>Clicks a point of the 1280 × 720 canvas.</summary>
+    /// <summary>Clicks a point of the canvas (canvas units).</summary>
     public static void ClickCanvasPoint(this HeadlessHost host, float x, float y, int pointer = 0) =>
         host.Click(host.CanvasToScreen(x, y), pointer);
 

@@ -209,9 +209,7 @@ public sealed class RenderCollector
     private void CollectUi(RenderFrame frame)
     {
         var ui = frame.Ui;
-        var (scale, offset) = UiDrawList.Fit(frame.ScreenWidth, frame.ScreenHeight);
-        ui.Scale = scale;
-        ui.Offset = offset;
+        ui.Use(CanvasFit.Of(frame.ScreenWidth, frame.ScreenHeight));
         for (var i = 0; i < UiLayers.Count; i++)
         {
             try

@@ -29,9 +29,9 @@ public enum TextAlign
 }
 
 /// <summary>
-/// One thing the UI draws, in canvas units (reference 1280 × 720, origin top-left, y down). Commands are drawn in
-/// list order, later ones on top. The backend maps canvas units to pixels with <see cref="UiDrawList.Scale"/> and
-/// <see cref="UiDrawList.Offset"/>.
+/// One thing the UI draws, in canvas units (origin at the screen's top-left, y down; see <see cref="CanvasFit"/>).
+/// Commands are drawn in list order, later ones on top. The backend maps canvas units to pixels with
+/// <see cref="UiDrawList.Scale"/>.
 /// </summary>
 public struct UiDrawCommand
 {
@@ -66,19 +66,18 @@ public sealed class UiDrawList
 
     public List<UiDrawCommand> Commands { get; } = [];
 
-    /// <summary>Pixels per canvas unit: uniform, so the canvas keeps its shape and is letterboxed.</summary>
+    /// <summary>Pixels per canvas unit, the same on both axes.</summary>
     public float Scale { get; set; } = 1f;
 
-    /// <summary>Pixel position of the canvas's top-left corner.</summary>
-    public Vector2 Offset { get; set; }
+    /// <summary>The canvas in canvas units: the reference size grown along one axis to fill the screen.</summary>
+    public Vector2 CanvasSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
     public void Clear() => Commands.Clear();
 
-    /// <summary>Uniform scale and centring of the reference canvas on a screen of the given size.</summary>
-    public static (float Scale, Vector2 Offset) Fit(int screenWidth, int screenHeight)
+    /// <summary>Takes the scale and canvas size of a fit.</summary>
+    public void Use(CanvasFit fit)
     {
-        var scale = MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
-        var offset = new Vector2((screenWidth - ReferenceWidth * scale) / 2f, (screenHeight - ReferenceHeight * scale) / 2f);
-        return (scale, offset);
+        Scale = fit.Scale;
+        CanvasSize = fit.Size;
     }
 }

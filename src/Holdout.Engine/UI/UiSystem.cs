@@ -6,9 +6,10 @@ using Holdout.Engine.Objects;
 namespace Holdout.Engine.UI;
 
 /// <summary>
-/// The UI of a world: one 1280 × 720 reference canvas, scaled uniformly to the screen and centred (letterboxed).
-/// Each frame it routes the input events to the canvases' raycast targets, right after the events are applied, and
-/// builds the draw list for the backend. Pointers outside the canvas hit nothing.
+/// The UI of a world: the 1280 × 720 reference canvas scaled uniformly to the screen and grown along one axis to fill
+/// it (<see cref="CanvasFit"/>), so anchors at the canvas's edges are at the window's edges. Each frame it routes the
+/// input events to the canvases' raycast targets, right after the events are applied, and builds the draw list for
+/// the backend. Pointers outside the window hit nothing.
 /// </summary>
 public sealed class UiSystem
 {
@@ -38,17 +39,15 @@ public sealed class UiSystem
 
     internal Logger Log => world.Log;
 
-    public Vector2 ScreenToCanvas(Vector2 screenPoint)
-    {
-        var (scale, offset) = Fit();
-        return (screenPoint - offset) / scale;
-    }
+    /// <summary>How the canvas meets the screen as it is now.</summary>
+    public CanvasFit Fit => CanvasFit.Of(world.Screen.Width, world.Screen.Height);
 
-    public Vector2 CanvasToScreen(Vector2 canvasPoint)
-    {
-        var (scale, offset) = Fit();
-        return canvasPoint * scale + offset;
-    }
+    /// <summary>The canvas's size in canvas units: 1280 wide or 720 high, and larger along the other axis.</summary>
+    public Vector2 CanvasSize => Fit.Size;
+
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => Fit.ToCanvas(screenPoint);
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => Fit.ToScreen(canvasPoint);
 
     /// <summary>The object of the topmost raycast target at a screen point, or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
@@ -71,10 +70,8 @@ public sealed class UiSystem
     /// <summary>Fills <paramref name="list"/> with this frame's UI in draw order.</summary>
     public void BuildDrawList(UiDrawList list)
     {
-        var (scale, offset) = Fit();
         list.Clear();
-        list.Scale = scale;
-        list.Offset = offset;
+        list.Use(Fit);
         Refresh();
         var entries = tree.Entries;
         for (var i = 0; i < entries.Count; i++)
@@ -175,11 +172,9 @@ public sealed class UiSystem
     private InputField? FocusedField() =>
         Selected?.GetComponent<InputField>() is { IsFocused: true, IsActiveAndEnabled: true } field ? field : null;
 
-    private (float Scale, Vector2 Offset) Fit() => UiDrawList.Fit(world.Screen.Width, world.Screen.Height);
-
     private void Refresh()
     {
         stale = false;
-        tree.Refresh(TextMeasure);
+        tree.Refresh(TextMeasure, CanvasSize);
     }
 }

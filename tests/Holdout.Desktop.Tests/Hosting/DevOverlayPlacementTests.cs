@@ -32,7 +32,7 @@ public sealed class DevOverlayPlacementTests
 
         var list = new UiDrawList();
         host.World.UI.BuildDrawList(list);
-        var canvas = DevOverlayPlacement.CanvasArea(new Vector2(width, height), list.Scale, list.Offset);
+        var canvas = DevOverlayPlacement.CanvasArea(list);
         var controls = new List<Selectable>();
         var spot = DevOverlayPlacement.Choose(host.World, canvas, BoxSize, controls);
 

@@ -30,13 +30,13 @@ internal static class GameExecutable
         return new RunResult(code, Lines(game.Output), Lines(game.Errors));
     }
 
-    /// <summary>Runs the game to its end in a fresh virtual X display of 1280 × 720.</summary>
-    public static RunResult RunUnderXvfb(IEnumerable<string> args, TimeSpan? timeout = null)
+    /// <summary>Runs the game to its end in a fresh virtual X display, 1920 × 1080 unless <paramref name="screen"/> ("WxH") says otherwise.</summary>
+    public static RunResult RunUnderXvfb(IEnumerable<string> args, TimeSpan? timeout = null, string screen = Xvfb.Screen)
     {
         string[] gameArgs = [.. args];
         for (var attempt = 1; ; attempt++)
         {
-            using var display = Xvfb.Start();
+            using var display = Xvfb.Start(screen);
             var run = Run(gameArgs, display.Environment, timeout);
             if (!Xvfb.RefusedTheWindow(run.Output + run.Errors) || attempt == 3)
                 return run;

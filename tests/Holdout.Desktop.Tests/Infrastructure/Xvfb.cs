@@ -13,6 +13,9 @@ internal sealed class Xvfb : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
 
+    /// <summary>The test display: a 1920 × 1080 monitor, which has room for the first window's 1280 × 720.</summary>
+    public const string Screen = "1920x1080";
+
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
 
@@ -33,7 +36,8 @@ internal sealed class Xvfb : IDisposable
 
     public bool HasExited => server.HasExited;
 
-    public static Xvfb Start()
+    /// <summary>Starts a display of the given size ("WxH").</summary>
+    public static Xvfb Start(string screen = Screen)
     {
         Tools.Require("Xvfb");
         var info = new ProcessStartInfo("Xvfb")
@@ -42,7 +46,7 @@ internal sealed class Xvfb : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{screen}x24", "-nolisten", "tcp" })
             info.ArgumentList.Add(a);
         var server = Process.Start(info)!;
         var errors = server.StandardError.ReadToEndAsync();
@@ -63,8 +67,8 @@ internal sealed class Xvfb : IDisposable
     /// </summary>
     public static bool RefusedTheWindow(string output) => output.Contains("Failed to open display", StringComparison.Ordinal);
 
-    /// <summary>Runs an X client (xdotool, xwd, ...) on this display to its end; a failure throws with what it said.</summary>
-    public void Run(string program, params string[] args)
+    /// <summary>Runs an X client (xdotool, xwd, ...) on this display to its end and returns what it printed; a failure throws with what it said.</summary>
+    public string Run(string program, params string[] args)
     {
         Tools.Require(program);
         var info = new ProcessStartInfo(program)
@@ -93,6 +97,7 @@ internal sealed class Xvfb : IDisposable
         tool.WaitForExit();
         if (tool.ExitCode != 0)
             throw new InvalidOperationException($"{program} {string.Join(' ', args)} on {Display} failed: {errors.Result}{output.Result}");
+        return output.Result;
     }
 
     /// <summary>Ends the server at once, as a crash or the end of a session would: its clients lose their connection.</summary>

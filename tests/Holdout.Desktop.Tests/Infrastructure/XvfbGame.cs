@@ -3,12 +3,15 @@ namespace Holdout.Desktop.Tests.Infrastructure;
 /// <summary>
 /// The game running in a virtual X display of its own, for tests that drive it: read its output as it comes, inject
 /// input with xdotool into that display, stop it when done. Presses are held for 100 ms, as a person's are; quicker
-/// ones can fall between two of the game's input polls when the machine is busy.
+/// ones can fall between two of the game's input polls when the machine is busy. Pointer positions are window pixels,
+/// wherever on the display the game placed its window.
 /// </summary>
 internal sealed class XvfbGame : IDisposable
 {
     public const string ReadyLine = "Holdout ready";
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(100);
+
+    private string? window;
 
     private XvfbGame(Xvfb display, GameProcess game)
     {
@@ -21,16 +24,20 @@ internal sealed class XvfbGame : IDisposable
 
     public GameProcess Game { get; }
 
-    /// <summary>Starts the game and waits until it has shown its first frame.</summary>
-    public static XvfbGame Start(params string[] args)
+    /// <summary>Starts the game on the 1920 × 1080 test display and waits until it has shown its first frame.</summary>
+    public static XvfbGame Start(params string[] args) => StartOn(Xvfb.Screen, args);
+
+    /// <summary>Starts the game on a display of the given size ("WxH") and waits until it has shown its first frame.</summary>
+    public static XvfbGame StartOn(string screen, params string[] args)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var display = Xvfb.Start();
+            var display = Xvfb.Start(screen);
             var game = new XvfbGame(display, GameProcess.StartGame(args, display.Environment));
             try
             {
                 game.WaitForOutput(line => line.StartsWith(ReadyLine, StringComparison.Ordinal), GameExecutable.DefaultTimeout);
+                game.window = game.Xdotool("search", "--sync", "--name", "^Holdout$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
                 return game;
             }
             catch (TimeoutException) when (attempt < 3 && Xvfb.RefusedTheWindow(string.Join('\n', game.Output.Concat(game.Errors))))
@@ -103,7 +110,16 @@ internal sealed class XvfbGame : IDisposable
     /// <summary>Presses and releases a key at once, quicker than a frame.</summary>
     public void TapKey(string key) => Xdotool("key", key);
 
-    public void Xdotool(params string[] args) => Display.Run("xdotool", args);
+    /// <summary>Runs an xdotool command on the game's window, such as "windowsize" with a width and a height; returns what it printed.</summary>
+    public string OnWindow(string command, params string[] args) => Xdotool([command, window ?? throw new InvalidOperationException("The game's window was not found."), .. args]);
+
+    /// <summary>Runs xdotool on the game's display and returns what it printed; "mousemove X Y" is taken in window pixels.</summary>
+    public string Xdotool(params string[] args)
+    {
+        if (window is not null && args is ["mousemove", _, _])
+            args = ["mousemove", "--window", window, args[1], args[2]];
+        return Display.Run("xdotool", args);
+    }
 
     /// <summary>Ends the game, then its display.</summary>
     public void Dispose()

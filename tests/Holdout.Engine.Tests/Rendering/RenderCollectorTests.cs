@@ -318,7 +318,7 @@ public class RenderCollectorTests
         var frame = s.Collect();
         Assert.Equal(["toolkit", "overlay 1"], order);
         Assert.Equal(1.5f, frame.Ui.Scale);
-        Assert.Equal(new Vector2(0f, 60f), frame.Ui.Offset);
+        Assert.Equal(new Vector2(1280f, 800f), frame.Ui.CanvasSize);
         Assert.Contains(s.Host.LogCapture.Entries, e => e.Message.Contains("broken overlay", StringComparison.Ordinal));
 
         s.Collect();

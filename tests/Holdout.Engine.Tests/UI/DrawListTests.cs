@@ -38,7 +38,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void The_list_carries_the_letterbox_scale_and_offset_and_stays_in_canvas_units()
+    public void The_list_carries_the_scale_and_the_grown_canvas_and_stays_in_canvas_units()
     {
         var ui = new UiWorld(1000, 1000);
         ui.Box("Box", 100, 50, 200, 80);
@@ -46,7 +46,7 @@ public class DrawListTests
         var list = Draw(ui);
 
         Assert.Equal(0.78125f, list.Scale);
-        Assert.Equal(new Vector2(0, 218.75f), list.Offset);
+        Assert.Equal(new Vector2(1280, 1280), list.CanvasSize);
         var command = Assert.Single(list.Commands);
         Assert.Equal((new Vector2(100, 50), new Vector2(200, 80)), (command.Position, command.Size));
         Assert.Equal((Vector2.Zero, Vector2.Zero), (command.ClipPosition, command.ClipSize));

@@ -13,7 +13,7 @@ public class PointerEventTests
     [InlineData("the same button", 150, 140, 1)]
     [InlineData("another button", 450, 140, 0)]
     [InlineData("empty canvas", 800, 600, 0)]
-    [InlineData("a letterbox bar", -50, 140, 0)]
+    [InlineData("outside the window", -50, 140, 0)]
     public void A_click_needs_the_release_over_the_pressed_button(string where, float releaseX, float releaseY, int expectedClicks)
     {
         var ui = new UiWorld(1000, 1000);

@@ -79,12 +79,14 @@ public class RaycastTests
     [InlineData(1280, 720, 640, 360, 640, 360)]
     [InlineData(1920, 1080, 640, 360, 960, 540)]
     [InlineData(1920, 1080, 100, 50, 150, 75)]
-    [InlineData(1000, 1000, 0, 0, 0, 218.75)]
-    [InlineData(1000, 1000, 640, 360, 500, 500)]
-    [InlineData(1000, 1000, 1280, 720, 1000, 781.25)]
-    [InlineData(2560, 1080, 0, 0, 320, 0)]
-    [InlineData(2560, 1080, 640, 360, 1280, 540)]
-    public void Canvas_points_map_to_the_letterboxed_screen_and_back(int width, int height, float cx, float cy, float sx, float sy)
+    [InlineData(1000, 1000, 0, 0, 0, 0)]
+    [InlineData(1000, 1000, 640, 360, 500, 281.25)]
+    [InlineData(1000, 1000, 1280, 1280, 1000, 1000)]
+    [InlineData(1024, 768, 1280, 960, 1024, 768)]
+    [InlineData(2560, 1080, 0, 0, 0, 0)]
+    [InlineData(2560, 1080, 640, 360, 960, 540)]
+    [InlineData(2560, 1080, 1280, 720, 1920, 1080)]
+    public void Canvas_points_map_to_the_screen_by_one_scale_from_its_top_left_corner_and_back(int width, int height, float cx, float cy, float sx, float sy)
     {
         var ui = new UiWorld(width, height);
 
@@ -93,16 +95,17 @@ public class RaycastTests
     }
 
     [Theory]
-    [InlineData(1000, 1000, 500, 100, false)]
-    [InlineData(1000, 1000, 500, 218, false)]
-    [InlineData(1000, 1000, 500, 220, true)]
-    [InlineData(1000, 1000, 500, 790, false)]
-    [InlineData(2560, 1080, 100, 540, false)]
-    [InlineData(2560, 1080, 2500, 540, false)]
-    [InlineData(2560, 1080, 330, 540, true)]
+    [InlineData(1000, 1000, 500, 5, true)]
+    [InlineData(1000, 1000, 500, 995, true)]
+    [InlineData(1000, 1000, 500, 1000, false)]
+    [InlineData(1000, 1000, -1, 500, false)]
+    [InlineData(2560, 1080, 5, 540, true)]
+    [InlineData(2560, 1080, 2555, 540, true)]
+    [InlineData(2560, 1080, 2560, 540, false)]
     [InlineData(1920, 1080, 1919, 1079, true)]
     [InlineData(1920, 1080, 1920, 540, false)]
-    public void The_black_bars_hit_nothing_even_under_a_panel_larger_than_the_canvas(int width, int height, float sx, float sy, bool hit)
+    [InlineData(1920, 1080, 960, -1, false)]
+    public void Only_points_outside_the_window_hit_nothing_even_under_a_panel_larger_than_the_canvas(int width, int height, float sx, float sy, bool hit)
     {
         var ui = new UiWorld(width, height);
         Ui.Panel(ui.Canvas, "Oversized", Color.Black).RectTransform.StretchFill(-500, -500, -500, -500);
@@ -114,16 +117,16 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_press_in_the_bars_does_not_reach_a_button_at_the_canvas_edge()
+    public void A_press_where_a_letterbox_bar_would_be_reaches_a_button_at_the_canvas_edge()
     {
         var ui = new UiWorld(1000, 1000);
         var button = ui.Place(Ui.Button(ui.Canvas, "edge", "X"), 0, 0, 200, 100);
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
-        ui.Host.Click(new Vector2(50, 200));
-        Assert.Equal(0, clicks);
-        ui.Host.ClickObject("edge");
+        ui.Host.Click(new Vector2(5, 5));
+        Assert.Equal(1, clicks);
+        ui.Host.Click(new Vector2(5, 200));
         Assert.Equal(1, clicks);
     }
 

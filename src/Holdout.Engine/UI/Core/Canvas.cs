@@ -1,7 +1,7 @@
 namespace Holdout.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree, drawn over the 1280 × 720 reference canvas. Several canvases draw and take pointer events
+/// The root of a UI tree, drawn over the whole canvas (<see cref="CanvasFit"/>). Several canvases draw and take pointer events
 /// by <see cref="SortOrder"/> (higher on top); between equal orders, the one enabled later is on top. A canvas below
 /// another rect transform is part of that tree and does nothing of its own.
 /// </summary>

@@ -11,7 +11,7 @@ namespace Holdout.Engine.UI;
 /// and y down. <see cref="AnchoredPosition"/> is the x and y of <see cref="Transform.LocalPosition"/>, so moving or
 /// tweening the transform moves the rectangle; <see cref="Transform.LocalScale"/> scales it about the pivot and
 /// <see cref="ZRotation"/> turns it. The root of a UI tree (a transform whose parent is not a rect transform) always
-/// covers the whole 1280 × 720 canvas.
+/// covers the whole canvas, which fills the window (<see cref="CanvasFit"/>).
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -142,7 +142,7 @@ public sealed class RectTransform : Transform
     }
 
     internal UiPlacement ComputePlacement() =>
-        Parent is RectTransform parent ? parent.ComputePlacement().Child(this) : UiPlacement.Root(this);
+        Parent is RectTransform parent ? parent.ComputePlacement().Child(this) : UiPlacement.Root(this, GameObject.World.UI.CanvasSize);
 
     private static (Vector2 Min, Vector2 Max) AnchorsOf(AnchorPreset preset)
     {

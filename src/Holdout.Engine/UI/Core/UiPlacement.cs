@@ -29,10 +29,9 @@ internal readonly struct UiPlacement
     private float Cos { get; }
     private float Sin { get; }
 
-    /// <summary>The placement of a UI tree's root: the whole reference canvas.</summary>
-    public static UiPlacement Root(RectTransform root)
+    /// <summary>The placement of a UI tree's root: the whole canvas.</summary>
+    public static UiPlacement Root(RectTransform root, Vector2 canvas)
     {
-        var canvas = new Vector2(UiDrawList.ReferenceWidth, UiDrawList.ReferenceHeight);
         var pivotDown = new Vector2(root.Pivot.X, 1f - root.Pivot.Y);
         return new UiPlacement(pivotDown * canvas, 0f, Vector2.One, -pivotDown * canvas, canvas);
     }

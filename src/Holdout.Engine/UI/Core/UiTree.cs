@@ -23,6 +23,9 @@ internal sealed class UiTree
     /// <summary>Graphics in draw order.</summary>
     public List<GraphicEntry> Entries => entries;
 
+    /// <summary>The canvas size the last pass laid out for; hit tests end at its edges.</summary>
+    public Vector2 CanvasSize { get; private set; }
+
     public void Register(Canvas canvas)
     {
         if (canvases.Contains(canvas))
@@ -33,9 +36,10 @@ internal sealed class UiTree
 
     public void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    public void Refresh(ITextMeasure textMeasure)
+    public void Refresh(ITextMeasure textMeasure, Vector2 canvasSize)
     {
         measure = textMeasure;
+        CanvasSize = canvasSize;
         entries.Clear();
         controls.Clear();
         SortCanvases();
@@ -43,7 +47,7 @@ internal sealed class UiTree
         {
             if (!canvas.IsActiveAndEnabled || canvas.Transform is not RectTransform root || root.Parent is RectTransform)
                 continue;
-            var whole = UiPlacement.Root(root);
+            var whole = UiPlacement.Root(root, canvasSize);
             Visit(root, whole, isRoot: true, new VisitState(1f, true, true, default, false));
         }
         // Controls update their look after the walk: a release listener may change the tree.
@@ -54,7 +58,7 @@ internal sealed class UiTree
     /// <summary>The topmost raycast target at a canvas point; nothing outside the canvas.</summary>
     public GraphicEntry? Raycast(Vector2 canvasPoint)
     {
-        if (canvasPoint.X < 0f || canvasPoint.Y < 0f || canvasPoint.X >= UiDrawList.ReferenceWidth || canvasPoint.Y >= UiDrawList.ReferenceHeight)
+        if (canvasPoint.X < 0f || canvasPoint.Y < 0f || canvasPoint.X >= CanvasSize.X || canvasPoint.Y >= CanvasSize.Y)
             return null;
         for (var i = entries.Count - 1; i >= 0; i--)
         {

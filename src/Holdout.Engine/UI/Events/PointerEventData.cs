@@ -14,7 +14,7 @@ public sealed class PointerEventData
     /// <summary>Screen pixels, y down from the top-left corner.</summary>
     public Vector2 Position { get; internal set; }
 
-    /// <summary>Canvas units (1280 × 720 reference), y down.</summary>
+    /// <summary>Canvas units (see <see cref="CanvasFit"/>), y down.</summary>
     public Vector2 CanvasPosition { get; internal set; }
 
     /// <summary>Movement of this event in screen pixels, y up.</summary>

@@ -104,6 +104,8 @@ public sealed class SaveNoticeTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(1600, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
     public void The_notice_stays_at_the_top_centre_of_the_window(int width, int height)
     {
         World.Screen.Resize(width, height);
@@ -114,7 +116,7 @@ public sealed class SaveNoticeTests
         var rect = View.Panel.CanvasRect;
         var topLeft = World.UI.CanvasToScreen(rect.Position);
         var bottomRight = World.UI.CanvasToScreen(rect.Position + rect.Size);
-        var scale = height / 720f;
+        var scale = MathF.Min(width / 1280f, height / 720f);
         Assert.Equal(SaveNoticeView.TopOffset * scale, topLeft.Y, 1);
         Assert.Equal(width / 2f, (topLeft.X + bottomRight.X) / 2f, 1);
         Assert.Equal(SaveNoticeView.Height * scale, bottomRight.Y - topLeft.Y, 1);

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Engine.UI;
+using Holdout.Game.Core;
+using Holdout.Game.Hud;
+using Holdout.Game.Menus;
+using Holdout.Game.Tests.Menus;
+using static Holdout.Game.Core.CSConstants;
+using static Holdout.Game.Tests.Content.WindowShapes;
+
+namespace Holdout.Game.Tests.Content.Scenes;
+
+/// <summary>The title, the no-connection panel and the menu at every window shape: backdrops cover the whole window,
+/// edge-anchored parts stick to its edges and nothing is cut off.</summary>
+[Collection(GameStatics.Collection)]
+public sealed class ScreenFitTests
+{
+    private static StartUpWorld Start(int width, int height, bool online = true)
+    {
+        var game = new StartUpWorld(online);
+        game.World.Screen.Resize(width, height);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
+    public void The_title_covers_the_window_while_its_backdrop_drifts(int width, int height)
+    {
+        var game = Start(width, height);
+        game.Boot();
+        var world = game.World;
+        var s = Scale(width, height);
+
+        for (var second = 0; second < 5; second++)
+        {
+            AssertCovers(OnScreen(world, Rect(world, "Canvas/BG")), width, height, $"title backdrop after {second} s");
+            game.Host.StepSeconds(1f);
+        }
+        AssertCentredOn(new Vector2(width / 2f, height / 2f - 80f * s), OnScreen(world, Rect(world, "Canvas/Title")), "title");
+        AssertNear(width / 2f, OnScreen(world, Rect(world, "Canvas/LoadingBar")).Center.X, "loading bar, centre x");
+        AssertNear(height - 90f * s, OnScreen(world, Rect(world, "Canvas/LoadingBar")).Bottom, "loading bar, bottom");
+        AssertEverythingDrawnInside(world, width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
+    public void The_no_connection_panel_covers_the_window_and_its_retry_is_hit_where_it_is_drawn(int width, int height)
+    {
+        var game = Start(width, height, online: false);
+        game.Boot();
+        game.Host.StepSeconds(1f);
+        var world = game.World;
+
+        AssertCovers(OnScreen(world, Rect(world, "SecureAd/NetworkPanel")), width, height, "no-connection panel");
+        AssertCentredOn(new Vector2(width / 2f, height / 2f), OnScreen(world, Rect(world, "SecureAd/NetworkPanel/Box")), "its box");
+        var retry = OnScreen(world, Rect(world, "btnRetry"));
+        AssertInside(retry, width, height, "retry");
+        // Every corner of the window is under the panel, not the title behind it.
+        foreach (var corner in new[] { new Vector2(1, 1), new Vector2(width - 1, 1), new Vector2(1, height - 1), new Vector2(width - 1, height - 1) })
+            Assert.Equal("NetworkPanel", world.UI.Raycast(corner)?.Name);
+
+        game.Platform.IsNetworkReachable = true;
+        game.Host.Click(retry.Center);
+        game.Host.StepSeconds(0.5f);
+        Assert.False(world.Find("SecureAd/NetworkPanel") is { ActiveInHierarchy: true });
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
+    public void The_menu_shows_all_six_columns_the_balances_and_the_last_result_inside_the_window(int width, int height)
+    {
+        var game = Start(width, height);
+        game.BootToMenu();
+        var result = CSMissionResultData.Ins;
+        (result.missionType, result.isWin, result.missionNum, result.zombieKilled, result.totalRewardDollar) = (MissionType.ShootZombie, true, 3, 14, 1500);
+        game.Host.LoadScene(CSController.MenuScene);
+        game.Host.StepFrames(2);
+        var world = game.World;
+        var s = Scale(width, height);
+
+        AssertCovers(OnScreen(world, Rect(world, "Canvas/Background")), width, height, "menu backdrop");
+        for (var level = 1; level <= 24; level++)
+            AssertInside(OnScreen(world, Rect(world, "btnLevel" + level)), width, height, "level " + level);
+        var sixth = OnScreen(world, Rect(world, "btnLevel" + CSPlainMenuScreen.Columns));
+        Assert.True(sixth.Left > OnScreen(world, Rect(world, "btnLevel5")).Right, "the sixth column is not beside the fifth");
+        AssertCentredOn(new Vector2(width / 2f, OnScreen(world, Rect(world, "LevelList")).Center.Y), OnScreen(world, Rect(world, "LevelList")), "level list");
+
+        var balances = OnScreen(world, Rect(world, "Balances"));
+        AssertNear(width - 60f * s, balances.Right, "balances, right");
+        AssertNear(40f * s, balances.Top, "balances, top");
+        AssertInside(OnScreen(world, Rect(world, "DollarValue")), width, height, "dollar balance");
+        AssertInside(OnScreen(world, Rect(world, "DollarLabel")), width, height, "dollar label");
+        AssertNear(60f * s, OnScreen(world, Rect(world, "Canvas/PlainMenuScene/Title")).Left, "menu title, left");
+
+        Assert.True(world.Find("MissionResult") is { ActiveInHierarchy: true }, "the result banner is not shown");
+        AssertNear(width - 60f * s, OnScreen(world, Rect(world, "MissionResult")).Right, "result banner, right");
+        AssertEverythingDrawnInside(world, width, height);
+    }
+}
