@@ -15,10 +15,12 @@ internal sealed class X11Screen : IDisposable
     private const ulong AllPlanes = ulong.MaxValue;
 
     private readonly IntPtr display;
+    private readonly IntPtr window;
 
     /// <param name="name">The display, such as ":99".</param>
     /// <param name="authority">The Xauthority file whose cookie the display asks for.</param>
-    public X11Screen(string name, string? authority)
+    /// <param name="window">The window to read, or null for the top-left of the whole screen.</param>
+    public X11Screen(string name, string? authority, ulong? window = null)
     {
         if (authority is not null && File.Exists(authority) && Cookie(File.ReadAllBytes(authority)) is { } cookie)
         {
@@ -28,12 +30,13 @@ internal sealed class X11Screen : IDisposable
         display = XOpenDisplay(Encoding.ASCII.GetBytes(name + '\0'));
         if (display == IntPtr.Zero)
             throw new InvalidOperationException($"The X display {name} does not answer.");
+        this.window = window is { } id ? checked((IntPtr)(long)id) : XDefaultRootWindow(display);
     }
 
-    /// <summary>The whole screen as it is now.</summary>
+    /// <summary>The window (or the screen's top-left) at the size of a first start's window, as it is now.</summary>
     public PngImage Capture()
     {
-        var image = XGetImage(display, XDefaultRootWindow(display), 0, 0, (uint)Xvfb.Width, (uint)Xvfb.Height, AllPlanes, ZPixmap);
+        var image = XGetImage(display, window, 0, 0, (uint)Xvfb.Width, (uint)Xvfb.Height, AllPlanes, ZPixmap);
         if (image == IntPtr.Zero)
             throw new InvalidOperationException("The X display gave no image.");
         try

@@ -54,8 +54,8 @@ internal sealed class XvfbGame : IDisposable
 
     public bool HasExited => Game.HasExited;
 
-    /// <summary>The game's virtual display, to read what it shows while it runs.</summary>
-    public X11Screen OpenScreen() => new(Display.Display, authority: null);
+    /// <summary>The game's window on its virtual display, to read what it shows while it runs.</summary>
+    public X11Screen OpenScreen() => new(Display.Display, authority: null, window is null ? null : ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
 
     public IReadOnlyList<string> Output => Game.Output;
 
