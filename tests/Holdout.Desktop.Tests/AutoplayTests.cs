@@ -11,6 +11,7 @@ public class AutoplayTests
     [Theory]
     [InlineData("strong", CSAutoPlaySkill.Strong)]
     [InlineData("Idle", CSAutoPlaySkill.Idle)]
+    [InlineData("newcomer", CSAutoPlaySkill.Newcomer)]
     public void A_level_and_a_skill_make_an_autoplay_run(string skill, CSAutoPlaySkill expected)
     {
         var o = CommandLineParser.Parse(["--level", "4", "--autoplay", skill]);

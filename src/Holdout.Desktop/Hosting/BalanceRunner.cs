@@ -18,7 +18,7 @@ internal static class BalanceRunner
 {
     public const int SeedsPerLevel = 3;
 
-    private static readonly CSAutoPlaySkill[] Skills = [CSAutoPlaySkill.Weak, CSAutoPlaySkill.Medium, CSAutoPlaySkill.Strong];
+    private static readonly CSAutoPlaySkill[] Skills = [CSAutoPlaySkill.Weak, CSAutoPlaySkill.Medium, CSAutoPlaySkill.Strong, CSAutoPlaySkill.Newcomer];
 
     public static int Run(LaunchOptions options, IReadOnlyList<string> mapNames)
     {
