@@ -11,6 +11,7 @@ public class AutoplayTests
     [Theory]
     [InlineData("strong", CSAutoPlaySkill.Strong)]
     [InlineData("Idle", CSAutoPlaySkill.Idle)]
+    [InlineData("newcomer", CSAutoPlaySkill.Newcomer)]
     public void A_level_and_a_skill_make_an_autoplay_run(string skill, CSAutoPlaySkill expected)
     {
         var o = CommandLineParser.Parse(["--level", "4", "--autoplay", skill]);
@@ -18,7 +19,7 @@ public class AutoplayTests
     }
 
     [Theory]
-    [InlineData("--autoplay needs a skill: idle, weak, medium or strong, not 'pro'", "--level", "1", "--autoplay", "pro")]
+    [InlineData("--autoplay needs a skill: idle, weak, medium, strong or newcomer, not 'pro'", "--level", "1", "--autoplay", "pro")]
     [InlineData("--autoplay needs a skill", "--level", "1", "--autoplay", "2")]
     [InlineData("--autoplay needs --level", "--autoplay", "weak")]
     [InlineData("--autoplay needs a level of 1 or above", "--level", "0", "--autoplay", "weak")]

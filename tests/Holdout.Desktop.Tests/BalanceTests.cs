@@ -59,10 +59,11 @@ public class BalanceTests
         Assert.True(run.ExitCode == 0, run.Errors);
         var row = run.Output.Split('\n').Single(l => l.TrimStart().StartsWith("1  City", StringComparison.Ordinal));
         var cells = Cells(row);
-        Assert.Equal(11, cells.Length);
-        Assert.All(new[] { cells[2], cells[5], cells[8] }, wins => Assert.Matches("^[0-3]/3$", wins));
-        Assert.Equal("3/3", cells[8]);
-        Assert.Contains("] 9/9", run.Errors, StringComparison.Ordinal);
+        Assert.Equal(14, cells.Length);
+        Assert.All(new[] { cells[2], cells[5], cells[8], cells[11] }, wins => Assert.Matches("^[0-3]/3$", wins));
+        // The strong player and the newcomer, who sees only the screen, both win the first mission every time.
+        Assert.Equal(("3/3", "3/3"), (cells[8], cells[11]));
+        Assert.Contains("] 12/12", run.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

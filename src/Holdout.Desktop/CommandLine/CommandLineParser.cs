@@ -141,7 +141,7 @@ internal static class CommandLineParser
     private static Holdout.Game.Autoplay.CSAutoPlaySkill Skill(string name, string value) =>
         Enum.TryParse<Holdout.Game.Autoplay.CSAutoPlaySkill>(value, ignoreCase: true, out var skill) && Enum.IsDefined(skill) && !int.TryParse(value, out _)
             ? skill
-            : throw new CommandLineException($"{name} needs a skill: idle, weak, medium or strong, not '{value}'.");
+            : throw new CommandLineException($"{name} needs a skill: idle, weak, medium, strong or newcomer, not '{value}'.");
 
     private static string Text(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a non-empty value.") : value;

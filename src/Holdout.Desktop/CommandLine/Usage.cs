@@ -11,8 +11,9 @@ internal static class Usage
           --screenshot FILE  save the last frame as PNG, then exit (after 60 frames unless --frames)
           --scene NAME       start in the named scene
           --level N          start at level N (one of the map data's levels)
-          --autoplay SKILL   a scripted player (idle, weak, medium, strong) plays level N from the
-                             menu; prints the mission result as one JSON line, exit 0 won, 3 lost
+          --autoplay SKILL   a scripted player (idle, weak, medium, strong, newcomer) plays level N
+                             from the menu; newcomer sees only the screen and plays in mouse look;
+                             prints the mission result as one JSON line, exit 0 won, 3 lost
           --balance          headless: every level played at each skill with 3 seeds; prints a table
                              of wins, median mission length and health left (progress on stderr)
           --levels A-B       the levels --balance plays (default: all), such as 1-3 or 5

@@ -17,7 +17,7 @@ internal static class BalanceRunner
 {
     public const int SeedsPerLevel = 3;
 
-    private static readonly CSAutoPlaySkill[] Skills = [CSAutoPlaySkill.Weak, CSAutoPlaySkill.Medium, CSAutoPlaySkill.Strong];
+    private static readonly CSAutoPlaySkill[] Skills = [CSAutoPlaySkill.Weak, CSAutoPlaySkill.Medium, CSAutoPlaySkill.Strong, CSAutoPlaySkill.Newcomer];
 
     /// <summary>A stop signal starts no further run and ends those under way; the table is then not printed.</summary>
     public static int Run(LaunchOptions options, IReadOnlyList<CSMapDataParser.Map> maps, StopSignals stop)

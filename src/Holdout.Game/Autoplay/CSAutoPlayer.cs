@@ -22,7 +22,9 @@ namespace Holdout.Game.Autoplay;
 /// A scripted player that plays one level the way a person does, only through pointer presses and drags on the
 /// menu's level button, the start prompt, the aim area and the HUD's buttons: it turns towards the nearest living
 /// zombie, fires when on target, reloads, buys ammunition, throws grenades into crowds and uses medkits when hurt.
-/// It persists across scenes and reports the mission's result when the game is back in the menu.
+/// The newcomer instead plays in mouse look with the mouse and the keys, knowing only what the screen shows
+/// (<see cref="CSNewcomer"/>). It persists across scenes and reports the mission's result when the game is back in the
+/// menu.
 /// </summary>
 public sealed class CSAutoPlayer : Behaviour
 {
@@ -52,6 +54,7 @@ public sealed class CSAutoPlayer : Behaviour
     private Vector2 firePoint;
     private GameObject? pendingTap;
     private Vector2 pendingTapPoint;
+    private Key pendingKey;
     private float tapCooldown;
     private CSBaseZombie? target;
     private float targetSeen;
@@ -63,6 +66,7 @@ public sealed class CSAutoPlayer : Behaviour
     private CSFPSAimInput? aimInput;
     private GameObject? post;
     private CSPlayer? gunner;
+    private CSNewcomer? newcomer;
 
     public int Level { get; set; } = 1;
 
@@ -73,6 +77,7 @@ public sealed class CSAutoPlayer : Behaviour
         {
             field = value;
             style = CSAutoPlayStyle.Of(value);
+            newcomer = null;
         }
     } = CSAutoPlaySkill.Medium;
 
@@ -92,6 +97,11 @@ public sealed class CSAutoPlayer : Behaviour
         if (Result is not null)
             return;
         tapCooldown -= World.Time.UnscaledDeltaTime;
+        if (pendingKey != Key.None)
+        {
+            World.Input.Enqueue(InputEvent.KeyRelease(pendingKey));
+            pendingKey = Key.None;
+        }
         if (pendingTap is not null)
         {
             // A tap is a press this frame and a release the next, as a finger does.
@@ -148,9 +158,38 @@ public sealed class CSAutoPlayer : Behaviour
             return;
         // The object tree is searched once a frame, for the zombies both the items and the aim look at.
         World.FindOutermostObjectsOfType(zombies);
+        if (Skill == CSAutoPlaySkill.Newcomer)
+        {
+            PlayAsNewcomer(hud);
+            return;
+        }
         aimParts.Forget(zombies.Count);
         UseItems(hud);
         AimAndFire(hud);
+    }
+
+    /// <summary>
+    /// The newcomer turns on mouse look as the controls line says, then plays by what its eyes see: only the zombies
+    /// on the screen reach its aim and its judgement of a crowd or a threat in reach.
+    /// </summary>
+    private void PlayAsNewcomer(CSIngameHUD hud)
+    {
+        var camera = Camera.Main;
+        var aim = AimInput();
+        if (camera is null || aim is null)
+            return;
+        newcomer ??= new CSNewcomer(World, style);
+        if (!World.Input.RelativeMouseMode)
+        {
+            newcomer.Release(World);
+            PressKey(Key.M);
+            return;
+        }
+        var now = (float)World.Time.RealtimeSinceStartup;
+        newcomer.Eyes.Look(camera, zombies, now);
+        threatInReach = newcomer.Eyes.Target is { } aimed && aimed.Distance <= style.FireRange;
+        UseItems(hud);
+        newcomer.Play(World, camera, aim, now, mayFire: !switching && Count(hud.txtAmmo1N) > 0);
     }
 
     private void UseItems(CSIngameHUD hud)
@@ -166,7 +205,7 @@ public sealed class CSAutoPlayer : Behaviour
             {
                 switching = true;
                 Fire(false);
-                if (now - fireReleasedAt > SettleSeconds && hud.btnChangeWeapon is { } change && Tap(change.GameObject))
+                if (now - fireReleasedAt > SettleSeconds && hud.btnChangeWeapon is { } change && Use(hud, change))
                     lastSwitch = now;
                 return;
             }
@@ -176,9 +215,9 @@ public sealed class CSAutoPlayer : Behaviour
         if (!style.UsesItems)
             return;
         if (hud.hpSlider is { } hp && hp.Value < HurtRatio && hud.btnMedkit is { } medkit && HasAny(hud.txtMedkit))
-            Tap(medkit.GameObject);
+            Use(hud, medkit);
         else if (CountNear(CrowdRadius) >= CrowdSize && hud.btnGrenade is { } grenade && grenade.IsInteractable() && HasAny(hud.txtGrenade))
-            Tap(grenade.GameObject);
+            Use(hud, grenade);
     }
 
     /// <summary>
@@ -198,21 +237,21 @@ public sealed class CSAutoPlayer : Behaviour
         {
             if (clip == 0)
                 Fire(false);
-            Tap(hud.btnBuyAmmo!.GameObject);
+            Use(hud, hud.btnBuyAmmo!);
             return true;
         }
         if (clip == 0)
         {
             Fire(false);
             if (reserve > 0 && hud.btnReload is { } reload)
-                Tap(reload.GameObject);
-            else if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other && Tap(other.GameObject))
+                Use(hud, reload);
+            else if (style.UsesItems && now - lastSwitch > 3f && hud.btnChangeWeapon is { } other && Use(hud, other))
                 lastSwitch = now;
             return true;
         }
         if (!threatInReach && clip < clipSize && reserve > 0 && hud.btnReload is { } early)
         {
-            Tap(early.GameObject);
+            Use(hud, early);
             return true;
         }
         return false;
@@ -234,9 +273,7 @@ public sealed class CSAutoPlayer : Behaviour
     private void AimAndFire(CSIngameHUD hud)
     {
         var camera = Camera.Main;
-        if (aimInput is not { IsAlive: true, IsActiveAndEnabled: true })
-            aimInput = World.FindObjectOfType<CSFPSAimInput>();
-        var aim = aimInput;
+        var aim = AimInput();
         if (camera is null || aim is null)
             return;
         var eye = camera.Transform.Position;
@@ -299,8 +336,22 @@ public sealed class CSAutoPlayer : Behaviour
         World.Input.Enqueue(InputEvent.Move(AimFinger, aimPointer, pixels));
     }
 
+    private CSFPSAimInput? AimInput()
+    {
+        if (aimInput is not { IsAlive: true, IsActiveAndEnabled: true })
+            aimInput = World.FindObjectOfType<CSFPSAimInput>();
+        return aimInput;
+    }
+
     private void Fire(bool hold)
     {
+        if (newcomer is not null)
+        {
+            // The newcomer's hand holds the left button itself; here it only lets go.
+            if (!hold)
+                newcomer.Release(World);
+            return;
+        }
         if (hold == fireHeld)
             return;
         if (hold)
@@ -326,6 +377,36 @@ public sealed class CSAutoPlayer : Behaviour
         pendingTapPoint = ScreenPointOf(button);
         World.Input.Enqueue(InputEvent.Down(TapFinger, pendingTapPoint));
         pendingTap = button;
+        tapCooldown = 0.4f;
+        return true;
+    }
+
+    /// <summary>
+    /// Presses a HUD button: a tap, or the button's key for the newcomer, whose cursor mouse look has captured. A key
+    /// does nothing while its button is hidden, so neither does this; true when it pressed.
+    /// </summary>
+    private bool Use(CSIngameHUD hud, Component button)
+    {
+        if (newcomer is null)
+            return Tap(button.GameObject);
+        return button.GameObject.ActiveInHierarchy && PressKey(KeyOf(hud, button));
+    }
+
+    private static Key KeyOf(CSIngameHUD hud, Component button) =>
+        button == hud.btnReload ? Key.R
+        : button == hud.btnChangeWeapon ? Key.Q
+        : button == hud.btnGrenade ? Key.G
+        : button == hud.btnMedkit ? Key.H
+        : button == hud.btnBuyAmmo ? Key.B
+        : throw new ArgumentException($"No key presses {button.GameObject.Name}.", nameof(button));
+
+    /// <summary>A key pressed this frame and let go the next, within the same pace as taps; true when it pressed.</summary>
+    private bool PressKey(Key key)
+    {
+        if (tapCooldown > 0f || pendingKey != Key.None)
+            return false;
+        World.Input.Enqueue(InputEvent.KeyPress(key));
+        pendingKey = key;
         tapCooldown = 0.4f;
         return true;
     }
@@ -427,6 +508,16 @@ public sealed class CSAutoPlayer : Behaviour
 
     private int CountNear(float radius)
     {
+        if (newcomer is not null)
+        {
+            var seen = 0;
+            foreach (var s in newcomer.Eyes.Seen)
+            {
+                if (s.Distance <= radius)
+                    seen++;
+            }
+            return seen;
+        }
         if (post is not { IsAlive: true, ActiveInHierarchy: true })
             post = World.Find("PlayerContainer");
         var from = post?.Transform.Position ?? Vector3.Zero;

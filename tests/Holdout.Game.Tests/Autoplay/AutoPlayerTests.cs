@@ -80,4 +80,28 @@ public sealed class AutoPlayerTests
         Assert.InRange(player.HealthLeft, 0.01f, 1f);
         Assert.True(player.MissionSeconds > 0f);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_newcomer_who_knows_only_the_screen_wins_the_first_mission_in_mouse_look(int seed)
+    {
+        var mission = new StartUpWorld(seed: seed);
+        var player = Player(1, CSAutoPlaySkill.Newcomer);
+        mission.Boot();
+        var looked = false;
+
+        mission.Host.StepUntil(() =>
+        {
+            looked |= mission.World.Input.RelativeMouseMode;
+            return player.Result is not null;
+        }, 60 * 60 * 4, "the result");
+
+        Assert.True(looked);
+        Assert.True(player.Result!.isWin);
+        Assert.Equal(11, player.Result.zombieKilled);
+        Assert.InRange(player.HealthLeft, 0.01f, 1f);
+        Assert.False(mission.World.Input.RelativeMouseMode);
+    }
 }
