@@ -41,6 +41,7 @@ internal sealed class CSDevZombieStand : Behaviour
         {
             hudHidden = !hudHidden;
             hud.Hide(hudHidden);
+            World.Log.Info(LogPrefix + (hudHidden ? "HUD hidden" : "HUD shown"));
         }
         // The pose settles in the frames after the copy is made: report where it stands then.
         if (reportIn > 0 && --reportIn == 0)
