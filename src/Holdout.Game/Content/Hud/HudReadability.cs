@@ -17,7 +17,7 @@ namespace Holdout.Game.Content.Hud;
 internal static class HudReadability
 {
     public const string CrossHairName = "CrossHair";
-    public const string DotName = "Dot";
+    public const string RingName = "Ring";
     public const string HitMarkerName = "HitMarker";
     public const string WaveReadoutName = "WaveReadout";
 
@@ -25,11 +25,15 @@ internal static class HudReadability
 
     private static Sprite? bodyMark;
     private static Sprite? headMark;
+    private static Sprite? targetRing;
 
-    /// <summary>Four short strokes on the diagonals, clear in the middle where the crosshair's dot is.</summary>
+    /// <summary>Four short strokes on the diagonals, clear in the middle, where the player aims.</summary>
     private static Sprite BodyMark => bodyMark ??= Cross(0.18f, 0.46f, 0.05f);
 
-    private static Sprite HeadMark => headMark ??= Cross(0.12f, 0.48f, 0.07f);
+    private static Sprite HeadMark => headMark ??= Cross(0.16f, 0.48f, 0.06f);
+
+    /// <summary>A thin circle, open in the middle so it never covers what the player aims at.</summary>
+    private static Sprite TargetRing => targetRing ??= new ShapePainter(64).Add(p => MathF.Abs(Circle(p, new Vector2(0.5f), 0.4f)) - 0.045f).ToSprite();
 
     public static void Build(RectTransform hudRoot)
     {
@@ -46,10 +50,10 @@ internal static class HudReadability
         for (var i = 0; i < arms.Length; i++)
             arms[i] = cross.Find(ArmNames[i])!.GameObject.GetComponent<Image>()!;
         target.arms = arms;
-        var dot = Ui.Image(cross, DotName, CSCrossHairTarget.TargetColour, HudSprites.Disc);
-        dot.RaycastTarget = false;
-        dot.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(7f, 7f));
-        target.dot = dot;
+        var ring = Ui.Image(cross, RingName, CSCrossHairTarget.TargetColour, TargetRing);
+        ring.RaycastTarget = false;
+        ring.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(26f, 26f));
+        target.ring = ring;
     }
 
     private static void BuildHitMarker(RectTransform root)
@@ -57,7 +61,7 @@ internal static class HudReadability
         var holder = Ui.Rect(root, HitMarkerName).Place(AnchorPreset.MiddleCenter, Vector2.Zero, Vector2.Zero);
         var marker = holder.GameObject.AddComponent<CSHitMarker>();
         marker.body = Mark(holder, "Body", BodyMark, 46f, new Color(1f, 1f, 1f));
-        marker.head = Mark(holder, "Head", HeadMark, 70f, new Color(1f, 0.2f, 0.12f));
+        marker.head = Mark(holder, "Head", HeadMark, 64f, new Color(1f, 0.2f, 0.12f));
     }
 
     private static Image Mark(RectTransform holder, string name, Sprite sprite, float size, Color colour)

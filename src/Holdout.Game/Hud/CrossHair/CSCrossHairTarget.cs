@@ -10,7 +10,7 @@ namespace Holdout.Game.Hud.CrossHair;
 /// <summary>
 /// Tells the player the crosshair is on a zombie: once a frame a ray from the camera through the crosshair (the middle
 /// of the view, where the guns aim) meets the first thing a bullet would; when that is a living zombie, the arms turn
-/// red and a dot shows between them. A zombie behind a car or a pillar does not count, as a shot would not reach it.
+/// red and a ring shows between them, open in the middle so it hides nothing of a far zombie. A zombie behind a car or a pillar does not count, as a shot would not reach it.
 /// </summary>
 public sealed class CSCrossHairTarget : UiBehaviour
 {
@@ -18,7 +18,7 @@ public sealed class CSCrossHairTarget : UiBehaviour
     public static readonly Color TargetColour = new(1f, 0.24f, 0.18f, 1f);
 
     public Image[] arms = [];
-    public Image? dot;
+    public Image? ring;
 
     private int mask;
 
@@ -53,6 +53,6 @@ public sealed class CSCrossHairTarget : UiBehaviour
         IsOnTarget = on;
         foreach (var arm in arms)
             arm.Color = on ? TargetColour : RestColour;
-        dot?.GameObject.SetActive(on);
+        ring?.GameObject.SetActive(on);
     }
 }

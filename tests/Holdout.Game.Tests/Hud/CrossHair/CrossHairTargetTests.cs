@@ -51,7 +51,7 @@ public sealed class CrossHairTargetTests
 
         Assert.Equal(onTarget, Target.IsOnTarget);
         Assert.All(Target.arms, arm => Assert.Equal(onTarget ? CSCrossHairTarget.TargetColour : CSCrossHairTarget.RestColour, arm.Color));
-        Assert.Equal(onTarget, Target.dot!.GameObject.ActiveSelf);
+        Assert.Equal(onTarget, Target.ring!.GameObject.ActiveSelf);
     }
 
     [Fact]
