@@ -16,11 +16,17 @@ namespace Holdout.Game.Combat.Sight;
 /// </summary>
 public static class ZombieVisibility
 {
-    /// <summary>The least projected height, in pixels, of a zombie a person notices.</summary>
+    /// <summary>The least projected height, in pixels, of a zombie a person notices: a creeper low on all fours at the
+    /// far end of a scene still spans some ten.</summary>
     public const float MinPixels = 8f;
 
-    /// <summary>The least contrast, in 8-bit luminance levels, between a zombie's box and the ring around it.</summary>
-    public const float MinContrast = 12f;
+    /// <summary>
+    /// The least contrast, in 8-bit luminance levels of the shown image, between a zombie's box and the ring around it.
+    /// On the night scenes' backgrounds (10 to 20 levels) 15 more make the figure several times as bright as its
+    /// surroundings, far past what an eye needs to pick out a small shape in the dark; a zombie lost in the fog differs
+    /// by one or two.
+    /// </summary>
+    public const float MinContrast = 15f;
 
     // The game runs on one thread: one scratch list serves every call.
     private static readonly List<Collider> Colliders = [];
