@@ -9,6 +9,8 @@ namespace Holdout.Engine.Raylib.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission;
+    private readonly int fogGlow;
+    private readonly int glowFog;
     private readonly int unlit;
     private readonly int uvTransform;
     private readonly int ambient;
@@ -33,6 +35,8 @@ internal sealed unsafe class LitShader : IDisposable
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
         emission = Location("emission");
+        fogGlow = Location("fogGlow");
+        glowFog = Location("glowFog");
         unlit = Location("unlit");
         uvTransform = Location("uvTransform");
         ambient = Location("ambient");
@@ -87,6 +91,8 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(material.Color);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Set(emission, RaylibSpace.Rgb(material.Emission));
+        Set(fogGlow, RaylibSpace.Rgb(material.FogGlow));
+        RL.SetShaderValue(Shader, glowFog, material.GlowFog, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         var s = material.TextureScale;
         var o = material.TextureOffset;

@@ -2,7 +2,9 @@ namespace Holdout.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GLSL 330 for flat-shaded surfaces: a directional light, ambient light, a few point lights fading to their range,
-/// an emitted colour, and linear distance fog. One vertex stage per draw path: single meshes and instanced batches.
+/// an emitted colour, and linear distance fog, which may hide the emitted light less than the surface and brings out a
+/// glow of its own along outlines.
+/// One vertex stage per draw path: single meshes and instanced batches.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -56,6 +58,8 @@ internal static class LitShaderSource
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform vec3 fogGlow;
+        uniform float glowFog;
         uniform int unlit;
         uniform vec3 ambient;
         uniform vec3 lightDirection;
@@ -70,7 +74,11 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main() {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 color = albedo.rgb;
+            vec3 toEye = eyePosition - fragPosition;
+            float eyeDistance = length(toEye);
+            vec3 color = vec3(0.0);
+            vec3 glow = emission;
+            float edge = 0.0;
             if (unlit == 0) {
                 vec3 n = normalize(fragNormal);
                 vec3 light = ambient + lightColor * max(dot(n, -lightDirection), 0.0);
@@ -80,11 +88,15 @@ internal static class LitShaderSource
                     float fade = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
                     light += pointColor[i] * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
                 }
-                color *= light;
+                color = albedo.rgb * light;
+                edge = 1.0 - abs(dot(n, toEye / max(eyeDistance, 0.0001)));
+            } else {
+                glow += albedo.rgb;
             }
-            color += emission;
-            float f = clamp((length(eyePosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f), albedo.a);
+            float f = clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            // The fog's own glow fills a third of the surface and the rest towards the outline.
+            vec3 throughFog = fogGlow * f * (0.35 + 0.65 * edge);
+            finalColor = vec4(mix(color, fogColor, f) + glow * (1.0 - f * glowFog) + throughFog, albedo.a);
         }
         """;
 }

@@ -5,14 +5,16 @@ using Holdout.Engine.Mathematics;
 namespace Holdout.Engine.Rendering;
 
 /// <summary>
-/// How a surface looks: a base colour (multiplied with the texture), an emitted colour added after lighting, and
-/// named parameters for effects that need more. Renderers share a material unless one asks for its own copy.
-/// The names "_Color" and "_EmissionColor" address <see cref="Color"/> and <see cref="Emission"/>.
+/// How a surface looks: a base colour (multiplied with the texture), an emitted colour added after lighting, a glow
+/// that shows through fog, and named parameters for effects that need more. Renderers share a material unless one
+/// asks for its own copy. The names "_Color", "_EmissionColor" and "_FogGlowColor" address <see cref="Color"/>,
+/// <see cref="Emission"/> and <see cref="FogGlow"/>.
 /// </summary>
 public sealed class Material
 {
     public const string ColorName = "_Color";
     public const string EmissionName = "_EmissionColor";
+    public const string FogGlowName = "_FogGlowColor";
 
     private static int nextId;
 
@@ -30,6 +32,8 @@ public sealed class Material
         Name = source.Name;
         Color = source.Color;
         Emission = source.Emission;
+        FogGlow = source.FogGlow;
+        GlowFog = source.GlowFog;
         Texture = source.Texture;
         TextureOffset = source.TextureOffset;
         TextureScale = source.TextureScale;
@@ -50,6 +54,23 @@ public sealed class Material
 
     /// <summary>Light the surface gives off by itself; it is not darkened by shadow or distance from lights.</summary>
     public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>
+    /// Light the surface shows as distance fog thickens over it: none in clear air, all of it where the fog is
+    /// thickest, brighter along its outline than where it faces the eye. It keeps a figure's shape readable through
+    /// fog without making it glow close by; it is added after the fog, which does not hide it.
+    /// </summary>
+    public Color FogGlow { get; set; } = Color.Black;
+
+    /// <summary>
+    /// How much distance fog hides the light the surface gives off (its emission, and the colour of an unlit surface):
+    /// 1, the default, as much as the surface itself; 0 not at all, as a lamp shines through mist.
+    /// </summary>
+    public float GlowFog
+    {
+        get;
+        set => field = Math.Clamp(value, 0f, 1f);
+    } = 1f;
 
     public Sprite? Texture { get; set; }
 
@@ -81,6 +102,9 @@ public sealed class Material
             case EmissionName:
                 Emission = value;
                 break;
+            case FogGlowName:
+                FogGlow = value;
+                break;
             default:
                 colors[name] = value;
                 break;
@@ -93,10 +117,11 @@ public sealed class Material
     {
         ColorName => Color,
         EmissionName => Emission,
+        FogGlowName => FogGlow,
         _ => colors.TryGetValue(name, out var c) ? c : defaultValue,
     };
 
-    public bool HasColor(string name) => name is ColorName or EmissionName || colors.ContainsKey(name);
+    public bool HasColor(string name) => name is ColorName or EmissionName or FogGlowName || colors.ContainsKey(name);
 
     public override string ToString() => Name.Length > 0 ? Name : $"Material {Id}";
 }

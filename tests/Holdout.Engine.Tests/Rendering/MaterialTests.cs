@@ -17,6 +17,8 @@ public class MaterialTests
         {
             Name = "Rust",
             Emission = Color.Blue,
+            FogGlow = Color.Yellow,
+            GlowFog = 0.25f,
             Texture = sprite,
             TextureOffset = new Vector2(0.5f, 0.25f),
             TextureScale = new Vector2(4f, 2f),
@@ -29,6 +31,7 @@ public class MaterialTests
         var copy = new Material(source);
         Assert.NotEqual(source.Id, copy.Id);
         Assert.Equal(("Rust", Color.Red, Color.Blue, true, true), (copy.Name, copy.Color, copy.Emission, copy.Unlit, copy.Transparent));
+        Assert.Equal((Color.Yellow, 0.25f), (copy.FogGlow, copy.GlowFog));
         Assert.Same(sprite, copy.Texture);
         Assert.Equal((new Vector2(0.5f, 0.25f), new Vector2(4f, 2f)), (copy.TextureOffset, copy.TextureScale));
         Assert.Equal(0.3f, copy.GetFloat("_Cutoff"));
@@ -55,11 +58,27 @@ public class MaterialTests
 
         m.SetColor(Material.ColorName, Color.Yellow);
         m.SetColor(Material.EmissionName, Color.Red);
+        m.SetColor(Material.FogGlowName, Color.Green);
         Assert.Equal(Color.Yellow, m.Color);
         Assert.Equal(Color.Red, m.Emission);
+        Assert.Equal(Color.Green, m.FogGlow);
+        Assert.Equal(Color.Green, m.GetColor(Material.FogGlowName));
         m.Color = Color.Blue;
         Assert.Equal(Color.Blue, m.GetColor(Material.ColorName));
         Assert.True(m.HasColor(Material.EmissionName));
+        Assert.True(m.HasColor(Material.FogGlowName));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(7f, 1f)]
+    public void How_much_fog_hides_the_glow_stays_between_none_and_all(float set, float kept)
+    {
+        Assert.Equal(1f, new Material().GlowFog);
+        Assert.Equal(kept, new Material { GlowFog = set }.GlowFog);
     }
 
     [Fact]

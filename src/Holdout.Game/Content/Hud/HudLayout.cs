@@ -37,6 +37,7 @@ public static class HudLayout
         controls.aimInput = aimInput;
         BuildEffects(root, hud);
         BuildCrossHair(root);
+        HudReadability.Build(root);
         BuildHealth(root, hud);
         BuildItems(root, hud);
         BuildGun(root, hud);

@@ -34,7 +34,7 @@ internal static class HospitalScene
         Ambient = new Color(0.06f, 0.08f, 0.075f),
         Fog = new Color(0.03f, 0.05f, 0.045f),
         FogStart = 4f,
-        FogEnd = 36f,
+        FogEnd = 46f,
         MoonColor = new Color(0.4f, 0.55f, 0.5f),
         MoonIntensity = 0.12f,
     };

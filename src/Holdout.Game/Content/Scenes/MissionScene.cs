@@ -6,6 +6,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Content.Hud;
 using Holdout.Game.Content.Player;
+using Holdout.Game.Core;
 using Holdout.Game.Enemies.Director;
 using Holdout.Game.Enemies.Spawner;
 
@@ -41,6 +42,8 @@ internal static class MissionScene
 
         BuildDirector(layout);
         new GameObject("Spawner").AddComponent<CSWalkerSpawner>();
+        if (CSController.DeveloperMode)
+            new GameObject("DevZombieStand").AddComponent<CSDevZombieStand>();
     }
 
     private static void BuildDirector(MissionLayout layout)

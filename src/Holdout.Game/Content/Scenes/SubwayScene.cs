@@ -34,7 +34,7 @@ internal static class SubwayScene
         Ambient = new Color(0.07f, 0.075f, 0.09f),
         Fog = new Color(0.035f, 0.04f, 0.05f),
         FogStart = 5f,
-        FogEnd = 42f,
+        FogEnd = 50f,
         MoonColor = new Color(0.45f, 0.5f, 0.65f),
         MoonIntensity = 0.18f,
     };

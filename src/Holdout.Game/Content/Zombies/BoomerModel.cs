@@ -56,6 +56,7 @@ internal static class BoomerModel
         ZombieRig.Mesh(s.Head, MeshKind.Sphere, new Vector3(0f, 0.11f, 0.04f), new Vector3(0.24f, 0.24f, 0.24f), M.Bloated);
         ZombieRig.Mesh(s.Head, MeshKind.Sphere, new Vector3(-0.05f, 0.14f, 0.15f), new Vector3(0.04f, 0.03f, 0.03f), M.Eyes);
         ZombieRig.Mesh(s.Head, MeshKind.Sphere, new Vector3(0.05f, 0.14f, 0.15f), new Vector3(0.04f, 0.03f, 0.03f), M.Eyes);
+        ZombieRig.Mesh(s.Head, MeshKind.Billboard, new Vector3(0f, 0.14f, 0.17f), new Vector3(0.17f, 0.08f, 0.17f), M.EyeGlow);
         ZombieRig.Mesh(s.Head, MeshKind.Box, new Vector3(0f, 0.04f, 0.14f), new Vector3(0.12f, 0.05f, 0.04f), M.Gore);
         foreach (var (upper, fore) in new[] { (s.LeftShoulder, s.LeftForeArm), (s.RightShoulder, s.RightForeArm) })
         {

@@ -65,6 +65,7 @@ internal static class CreeperModel
         ZombieRig.Mesh(head, MeshKind.Box, new Vector3(0f, 0.04f, 0.14f), new Vector3(0.12f, 0.05f, 0.12f), M.Gore);
         ZombieRig.Mesh(head, MeshKind.Sphere, new Vector3(-0.05f, 0.16f, 0.14f), new Vector3(0.045f, 0.035f, 0.035f), M.CreeperEyes);
         ZombieRig.Mesh(head, MeshKind.Sphere, new Vector3(0.05f, 0.16f, 0.14f), new Vector3(0.045f, 0.035f, 0.035f), M.CreeperEyes);
+        ZombieRig.Mesh(head, MeshKind.Billboard, new Vector3(0f, 0.16f, 0.17f), new Vector3(0.18f, 0.09f, 0.18f), M.CreeperEyeGlow);
         foreach (var (upper, fore) in new[] { (leftArm, leftFore), (rightArm, rightFore) })
         {
             HumanoidSkeleton.Segment(upper, UpperArm, 0.08f, M.CreeperSkin);

@@ -99,6 +99,7 @@ internal static class WalkerModels
         ZombieRig.Mesh(s.Head, MeshKind.Sphere, new Vector3(0f, 0.13f, 0.02f), new Vector3(0.24f, 0.28f, 0.26f), skin);
         ZombieRig.Mesh(s.Head, MeshKind.Sphere, new Vector3(-0.055f, 0.15f, 0.135f), new Vector3(0.045f, 0.035f, 0.03f), M.Eyes);
         ZombieRig.Mesh(s.Head, MeshKind.Sphere, new Vector3(0.055f, 0.15f, 0.135f), new Vector3(0.045f, 0.035f, 0.03f), M.Eyes);
+        ZombieRig.Mesh(s.Head, MeshKind.Billboard, new Vector3(0f, 0.15f, 0.16f), new Vector3(0.18f, 0.09f, 0.18f), M.EyeGlow);
     }
 
     private static void Arms(HumanoidSkeleton s, Holdout.Engine.Rendering.Material sleeve, Holdout.Engine.Rendering.Material skin, float thickness)

@@ -77,7 +77,14 @@ public sealed class CSWalkerSpawner : Behaviour
             ins = null;
     }
 
-    private int WaveCount => currentSpawnData?.waves.Count ?? 0;
+    /// <summary>The level's waves; 0 when its spawn data could not be read.</summary>
+    public int WaveCount => currentSpawnData?.waves.Count ?? 0;
+
+    /// <summary>The wave being fought or about to come, counted from 1; 0 without spawn data.</summary>
+    public int WaveNumber => WaveCount == 0 ? 0 : Math.Clamp(currentWaveIdx, 0, WaveCount - 1) + 1;
+
+    /// <summary>Zombies of the current wave still to be killed, those not spawned yet included.</summary>
+    public int ZombiesLeftInWave => zombieAliveInWave;
 
     /// <summary>Starts the first wave one spawn interval after the start prompt.</summary>
     public void Begin()
