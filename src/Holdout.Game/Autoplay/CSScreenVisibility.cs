@@ -3,6 +3,7 @@ using Holdout.Engine;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Combat.Guns;
+using Holdout.Game.Combat.Sight;
 using Holdout.Game.Enemies.Zombies;
 
 namespace Holdout.Game.Autoplay;
@@ -14,17 +15,15 @@ namespace Holdout.Game.Autoplay;
 public readonly record struct CSScreenSighting(CSBaseZombie Zombie, Vector2 Pixel, float Pixels, float Distance);
 
 /// <summary>
-/// Whether something is on screen for a person: its centre projects inside the camera's view in front of the near plane,
-/// it covers at least <see cref="MinPixels"/>, the fog has not swallowed it, and the line from the eye to it meets no
-/// scene geometry. The line is cast against the scene alone, never zombies or the player, as the depth buffer would
-/// have drawn the scene over it.
+/// Which zombies a newcomer at the screen sees, and where it would aim at each. Whether a zombie shows at all is
+/// <see cref="ZombieVisibility.IsVisible"/>, the rule the window tests hold the drawn picture to; beyond it a zombie deep
+/// in the fog is not seen, standing in for that rule's contrast test, which needs pixels a headless game never draws.
+/// The aim goes to a part whose centre lies on the screen with no scene geometry in the line to it, cast against the
+/// scene alone as the depth buffer would have drawn the scene over it.
 /// </summary>
 public sealed class CSScreenVisibility
 {
-    /// <summary>Smaller than this, a dark part against a dark street is lost in the noise of the picture.</summary>
-    public const float MinPixels = 4f;
-
-    /// <summary>A share of fog colour above which a part no longer stands out of the fog.</summary>
+    /// <summary>A share of fog colour above which a zombie no longer stands out of the fog.</summary>
     public const float MaxFog = 0.85f;
 
     private readonly World world;
@@ -40,40 +39,20 @@ public sealed class CSScreenVisibility
     }
 
     /// <summary>
-    /// Whether a part of <paramref name="size"/> metres across centred at <paramref name="point"/> shows on
-    /// <paramref name="camera"/>'s screen; <paramref name="pixel"/> is where, <paramref name="pixels"/> how large.
-    /// </summary>
-    public bool Sees(Camera camera, Vector3 point, float size, out Vector2 pixel, out float pixels)
-    {
-        var view = camera.View;
-        var screen = camera.WorldToScreenPoint(point);
-        pixel = new Vector2(screen.X, screen.Y);
-        pixels = 0f;
-        if (screen.Z < view.Near)
-            return false;
-        pixels = size / (screen.Z * view.TanHalfFov) * camera.PixelHeight * 0.5f;
-        if (pixel.X < 0f || pixel.Y < 0f || pixel.X > camera.PixelWidth || pixel.Y > camera.PixelHeight || pixels < MinPixels)
-            return false;
-        var to = point - view.Position;
-        var distance = to.Length();
-        if (Fogged(distance))
-            return false;
-        return !world.Physics.Raycast(view.Position, to / distance, out _, distance, sceneMask);
-    }
-
-    /// <summary>
-    /// The part of the zombie a person would aim at among those in view: a sore where it has sores, else the chest,
-    /// else the head. False when none of them shows.
+    /// Whether the zombie shows on <paramref name="camera"/>'s screen and, if so, the part a person would aim at among
+    /// those in view: a sore where it has sores, else the chest, else the head. False when it does not show or none of
+    /// those parts is in view.
     /// </summary>
     public bool Sees(Camera camera, CSBaseZombie zombie, out CSScreenSighting sighting)
     {
         sighting = default;
-        if (zombie.IsDead())
+        if (zombie.IsDead() || !ZombieVisibility.IsVisible(camera, zombie, out _))
             return false;
         var parts = aimParts.Of(zombie);
-        return parts.Sores.Count > 0
+        var aimed = parts.Sores.Count > 0
             ? First(camera, zombie, parts.Sores, ref sighting)
             : First(camera, zombie, parts.Chests, ref sighting) || First(camera, zombie, parts.Heads, ref sighting);
+        return aimed && !Fogged(sighting.Distance);
     }
 
     /// <summary>Every living zombie of <paramref name="zombies"/> that shows on the screen, into <paramref name="seen"/> (cleared first).</summary>
@@ -96,12 +75,28 @@ public sealed class CSScreenVisibility
                 continue;
             var bounds = c.Bounds;
             var size = (bounds.Size.X + bounds.Size.Y + bounds.Size.Z) / 3f;
-            if (!Sees(camera, bounds.Center, size, out var pixel, out var pixels))
+            if (!InView(camera, bounds.Center, size, out var pixel, out var pixels))
                 continue;
             sighting = new CSScreenSighting(zombie, pixel, pixels, Vector3.Distance(camera.View.Position, bounds.Center));
             return true;
         }
         return false;
+    }
+
+    private bool InView(Camera camera, Vector3 point, float size, out Vector2 pixel, out float pixels)
+    {
+        var view = camera.View;
+        var screen = camera.WorldToScreenPoint(point);
+        pixel = new Vector2(screen.X, screen.Y);
+        pixels = 0f;
+        if (screen.Z < view.Near)
+            return false;
+        pixels = size / (screen.Z * view.TanHalfFov) * camera.PixelHeight * 0.5f;
+        if (pixel.X < 0f || pixel.Y < 0f || pixel.X > camera.PixelWidth || pixel.Y > camera.PixelHeight)
+            return false;
+        var to = point - view.Position;
+        var distance = to.Length();
+        return distance < 1e-4f || !world.Physics.Raycast(view.Position, to / distance, out _, distance, sceneMask);
     }
 
     private bool Fogged(float distance)

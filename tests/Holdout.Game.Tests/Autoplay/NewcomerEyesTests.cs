@@ -3,6 +3,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Autoplay;
+using Holdout.Game.Combat.Sight;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Tests.Enemies;
 
@@ -38,6 +39,7 @@ public sealed class NewcomerEyesTests
         var eyes = new CSNewcomerEyes(yard.World, Reaction);
         var zombie = yard.Spawn<CSWalker>("Characters/Walker", at);
         var start = Now(yard);
+        Assert.True(shows == ZombieVisibility.IsVisible(Camera.Main!, zombie, out var box), $"{where}: {box}");
 
         var seenFirstAt = float.NaN;
         var targetedAt = float.NaN;
@@ -73,6 +75,20 @@ public sealed class NewcomerEyesTests
         eyes.Look(Camera.Main!, [far, near], Now(yard));
 
         Assert.Equal([near], eyes.Seen.Select(s => s.Zombie));
+    }
+
+    [Fact]
+    public void A_zombie_hidden_behind_another_is_not_seen()
+    {
+        var yard = new ZombieYard();
+        var eyes = new CSNewcomerEyes(yard.World, Reaction);
+        var behind = yard.Spawn<CSWalker>("Characters/Walker", new Vector3(0f, 0f, 20f));
+        var front = yard.Spawn<CSWalker>("Characters/Walker", new Vector3(0f, 0f, 8f));
+        yard.Host.StepFrame();
+
+        eyes.Look(Camera.Main!, [behind, front], Now(yard));
+
+        Assert.Equal([front], eyes.Seen.Select(s => s.Zombie));
     }
 
     [Fact]
