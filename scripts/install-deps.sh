@@ -4,7 +4,7 @@
 set -euo pipefail
 
 packages=(
-  xvfb xauth xdotool
+  xvfb xauth xdotool e2fsprogs
   fonts-dejavu-core fonts-bebas-neue
   libgl1 libglx-mesa0 libgl1-mesa-dri
   libx11-6 libx11-xcb1 libxcursor1 libxi6 libxinerama1 libxrandr2 libxxf86vm1 libxext6
