@@ -14,6 +14,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         MapDataContent.Register(world);
+        Dialogs.DialogContent.Register(world);
         SoundContent.Register(world);
         BootScene.Register(world);
         MenuScene.Register(world);
