@@ -1,4 +1,4 @@
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Hud.Confirm;
 
 namespace Holdout.Game.Hud;

@@ -5,7 +5,7 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Hud.Confirm;
 using Holdout.Game.Progression;

@@ -4,7 +4,7 @@ using Holdout.Engine.Assets;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Progression;
 using Holdout.Game.Tests.Data;
 using Holdout.Game.Tests.Progression;
 
-namespace Holdout.Game.Tests.Core.Rules;
+namespace Holdout.Game.Tests.Controller.Rules;
 
 /// <summary>A profile world with one mission of known rewards, an empty menu scene and the controller.</summary>
 internal sealed class MissionRulesWorld

@@ -4,7 +4,7 @@ using Holdout.Game.Combat.Player;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 /// <summary>Play-scene preparation: the aim sensitivity, the player and its two guns, the HUD's layout, the quests and the
 /// floating price.</summary>

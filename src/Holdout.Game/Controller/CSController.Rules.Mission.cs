@@ -1,10 +1,11 @@
+using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Director;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 /// <summary>How a mission ends: the first of success and failure pays the rewards, fills the result and returns to the menu.</summary>
 public sealed partial class CSController

@@ -3,11 +3,12 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
+using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 /// <summary>
 /// The game controller: one instance for the whole run, kept across scene loads. It holds the chosen level, the

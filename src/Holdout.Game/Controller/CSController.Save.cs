@@ -2,7 +2,7 @@ using Holdout.Engine;
 using Holdout.Engine.Objects;
 using Holdout.Game.Progression;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 public sealed partial class CSController : Behaviour
 {

@@ -1,8 +1,9 @@
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Core.Rules;
+namespace Holdout.Game.Tests.Controller.Rules;
 
 [Collection(GameStatics.Collection)]
 public sealed class TrainingRequestTests

@@ -1,11 +1,12 @@
 using Holdout.Game.Combat;
+using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 /// <summary>The rules of the player's side of a mission: hits taken, reloads, items, ammunition, pause and the guns' properties.</summary>
 public sealed partial class CSController

@@ -2,12 +2,11 @@ using System.Numerics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Physics;
 using Holdout.Game.Combat;
-using Holdout.Game.Core;
 using Holdout.Game.Services;
 using Holdout.Game.Tests.Enemies.Spawner;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Core.Rules;
+namespace Holdout.Game.Tests.Controller.Rules;
 
 [Collection(GameStatics.Collection)]
 public sealed class SlowMotionKillTests

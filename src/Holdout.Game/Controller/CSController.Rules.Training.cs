@@ -1,7 +1,7 @@
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 /// <summary>The world map's training button: a run is used up for five minutes, at most three at a time.</summary>
 public sealed partial class CSController

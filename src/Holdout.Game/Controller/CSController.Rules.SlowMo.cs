@@ -4,6 +4,7 @@ using Holdout.Engine.Rendering;
 using Holdout.Engine.Tweens;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Effects;
+using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Spawner;
 using Holdout.Game.Enemies.Zombies;
@@ -11,7 +12,7 @@ using Holdout.Game.Hud;
 using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 /// <summary>Camera blood of close hits, and the slow-motion kill of the mission's last zombie.</summary>
 public sealed partial class CSController

@@ -1,13 +1,14 @@
 using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
 using Holdout.Game.Tests.Progression;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Core;
+namespace Holdout.Game.Tests.Controller;
 
 [Collection(GameStatics.Collection)]
 public sealed class ControllerLifecycleTests

@@ -3,10 +3,11 @@ using System.Numerics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Tweens;
 using Holdout.Engine.UI;
+using Holdout.Game.Core;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus.Texts;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 public sealed partial class CSController
 {

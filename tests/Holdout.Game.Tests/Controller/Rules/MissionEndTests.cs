@@ -1,9 +1,10 @@
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Core.Rules;
+namespace Holdout.Game.Tests.Controller.Rules;
 
 [Collection(GameStatics.Collection)]
 public sealed class MissionEndTests

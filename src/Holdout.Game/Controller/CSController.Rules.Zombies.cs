@@ -1,11 +1,12 @@
 using System.Numerics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
+using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 /// <summary>The controller's rules for spawned zombies: their hit points and damage, and the blood at a hit.</summary>
 public sealed partial class CSController

@@ -1,6 +1,7 @@
+using Holdout.Game.Core;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 /// <summary>The gameplay handlers on the bus, registered once, in a fixed order, when the first controller is created.</summary>
 public sealed partial class CSController

@@ -1,6 +1,6 @@
 using Holdout.Game.Progression;
 
-namespace Holdout.Game.Core;
+namespace Holdout.Game.Controller;
 
 public sealed partial class CSController
 {
