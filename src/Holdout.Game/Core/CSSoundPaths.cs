@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Content.Sounds;
+namespace Holdout.Game.Core;
 
 /// <summary>
 /// The sound table: the resource path of every sound the game plays by name. M4A1_Reload has no clip of its own

@@ -1,8 +1,9 @@
 using Holdout.Engine.Assets;
-using Holdout.Game.Content.Sounds;
+using Holdout.Game.Core;
+using Holdout.Game.Tests.Content;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Content;
+namespace Holdout.Game.Tests.Core;
 
 [Collection(GameStatics.Collection)]
 public sealed class SoundPathTableTests
