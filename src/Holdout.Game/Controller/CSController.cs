@@ -5,6 +5,7 @@ using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
@@ -104,16 +105,7 @@ public sealed partial class CSController
         CSInvoker.invokeLaterFrame(() => CSEventManager.fire(QVEvent.OnSceneLoaded.ToName(), scene));
     }
 
-    private void PrepareMenu()
-    {
-        var canvas = World.Find("Canvas");
-        if (canvas is not null)
-        {
-            CSUtils.FindDeepChild(canvas.Transform, "DialogLayer")?.GameObject.SetActive(true);
-            CSUtils.FindDeepChild(canvas.Transform, "LoadingLayer")?.GameObject.SetActive(true);
-        }
-        CSInvoker.invokeLaterFrame(() => CSSoundPlayer.Ins?.playMusic(QVSound.MainTheme.ToName(), true));
-    }
+    private void PrepareMenu() => CSInvoker.invokeLaterFrame(() => CSSoundPlayer.Ins?.playMusic(QVSound.MainTheme.ToName(), true));
 
     /// <summary>Play-scene preparation that needs the player, the HUD and the director; those parts add to it.</summary>
     partial void PreparePlayScene(Scene scene);
@@ -121,7 +113,7 @@ public sealed partial class CSController
     protected override void Update()
     {
         // Only on the menu: in a mission R reloads, and two reloads must never wipe the profile.
-        if (!DeveloperMode || World.ActiveScene?.Name != MenuScene || !Input.GetKeyDown(Key.R))
+        if (!DeveloperMode || World.ActiveScene?.Name != MenuScene || !Input.GetKeyDown(Key.R) || CSDialogMan.InputBlocked)
             return;
         if (!resetArmed)
         {
