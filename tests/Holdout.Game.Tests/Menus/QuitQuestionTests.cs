@@ -4,15 +4,17 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Platform;
 using Holdout.Engine.Storage;
 using Holdout.Game.Content;
-using Holdout.Game.Hud.Confirm;
+using Holdout.Game.Dialogs;
+using Holdout.Game.Dialogs.SceneLayers;
+using Holdout.Game.Dialogs.YesNo;
 using Holdout.Game.Menus;
 using Holdout.Game.Progression;
 
 namespace Holdout.Game.Tests.Menus;
 
-/// <summary>Esc on the menu asks "Quit Holdout?"; Yes puts the profile on disk and then asks the host to close.</summary>
+/// <summary>Esc on the menu asks "Quit Holdout?" as a question dialog; Yes puts the profile on disk and then asks the host to close.</summary>
 [Collection(GameStatics.Collection)]
-public sealed class QuitConfirmTests
+public sealed class QuitQuestionTests
 {
     /// <summary>Notes, at every write to disk, whether the game had already asked to close and what the profile was.</summary>
     private sealed class WriteOrderStore : MemoryKeyValueStore
@@ -25,7 +27,7 @@ public sealed class QuitConfirmTests
     private readonly WriteOrderStore store = new();
     private readonly HeadlessHost host;
 
-    public QuitConfirmTests()
+    public QuitQuestionTests()
     {
         host = new HeadlessHost(new WorldOptions { Platform = new ManualPlatform(), Store = store });
         GameContent.Register(host.World);
@@ -38,26 +40,26 @@ public sealed class QuitConfirmTests
         host.StepFrames(2);
     }
 
-    private CSConfirmPanel? Panel => host.World.FindObjectOfType<CSConfirmPanel>(includeInactive: true);
+    private CSDialogYesNo? Question => host.World.FindObjectOfType<CSDialogYesNo>();
 
-    private bool PanelOpen => Panel is { IsOpen: true };
+    private bool QuestionOpen => Question is { IsAlive: true };
 
     [Fact]
     public void Esc_asks_on_the_dialog_layer_and_a_second_esc_or_no_closes_it_and_the_game_runs_on()
     {
         host.TapKey(Key.Escape);
-        Assert.True(PanelOpen);
-        Assert.Equal(CSPlainMenuScreen.QuitQuestion, Panel!.view!.Question.Value);
-        Assert.Equal(CSPlainMenuScreen.DialogLayerName, Panel.Transform.Parent!.Name);
+        Assert.True(QuestionOpen);
+        Assert.Equal(CSPlainMenuScreen.QuitQuestion, Question!.desc!.GetText());
+        Assert.Equal(DialogLayersView.DialogLayerName, Question.Transform.Parent!.Name);
 
         host.TapKey(Key.Escape);
-        Assert.False(PanelOpen);
+        Assert.False(QuestionOpen);
         Assert.False(host.World.QuitRequested);
 
         host.TapKey(Key.Escape);
-        Assert.True(PanelOpen);
-        host.ClickObject(ConfirmPanelView.NoName);
-        Assert.False(PanelOpen);
+        Assert.True(QuestionOpen);
+        host.ClickObject(DialogYesNoView.NoName);
+        Assert.False(QuestionOpen);
         Assert.False(host.World.QuitRequested);
         Assert.Equal("Menu", host.World.ActiveScene!.Name);
     }
@@ -70,7 +72,8 @@ public sealed class QuitConfirmTests
         host.StepFrames(2);
 
         Assert.Equal("Menu", host.World.ActiveScene!.Name);
-        Assert.True(PanelOpen);
+        Assert.True(QuestionOpen);
+        Assert.True(CSDialogMan.Ins!.btnBlock!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -79,7 +82,7 @@ public sealed class QuitConfirmTests
         // A change the game has not written yet: the quit must take it to disk.
         CSPlayerSave.Ins.gold = 4321;
         host.TapKey(Key.Escape);
-        host.ClickObject(ConfirmPanelView.YesName);
+        host.ClickObject(DialogYesNoView.YesName);
 
         Assert.True(host.World.QuitRequested);
         var first = store.Writes.FindIndex(w => w.Profile.Contains("\"gold\":4321", StringComparison.Ordinal));

@@ -2,18 +2,19 @@ using System.Numerics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Logging;
+using Holdout.Game.Dialogs;
+using Holdout.Game.Dialogs.YesNo;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
-using Holdout.Game.Hud.Confirm;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
 using Holdout.Game.Tests.Menus;
 
-namespace Holdout.Game.Tests.Hud.Confirm;
+namespace Holdout.Game.Tests.Hud;
 
-/// <summary>The mission's menu button asks "Leave the mission?" over a paused game, in level 1 played from the menu.</summary>
+/// <summary>The mission's menu button asks "Leave the mission?" as a question dialog over a paused game, in level 1 played from the menu.</summary>
 [Collection(GameStatics.Collection)]
-public sealed class LeaveConfirmTests
+public sealed class LeaveQuestionTests
 {
     private const string PauseWithoutDialog = "No settings dialog to pause behind";
 
@@ -23,9 +24,9 @@ public sealed class LeaveConfirmTests
 
     private CSIngameHUD Hud => CSIngameHUD.Ins ?? throw new InvalidOperationException("No HUD.");
 
-    private CSConfirmPanel? Panel => game.World.FindObjectOfType<CSConfirmPanel>(includeInactive: true);
+    private CSDialogYesNo? Question => game.World.FindObjectOfType<CSDialogYesNo>();
 
-    private bool PanelOpen => Panel is { IsOpen: true };
+    private bool QuestionOpen => Question is { IsAlive: true };
 
     /// <summary>Level 1 from the menu, started, with its first zombie walking.</summary>
     private CSBaseZombie PlayUntilAZombieWalks()
@@ -52,7 +53,7 @@ public sealed class LeaveConfirmTests
     {
         Host.ClickObject("btnBack");
         Host.StepSeconds(0.2f);
-        Assert.True(PanelOpen, "the menu button did not ask");
+        Assert.True(QuestionOpen, "the menu button did not ask");
     }
 
     [Fact]
@@ -61,13 +62,14 @@ public sealed class LeaveConfirmTests
         var zombie = PlayUntilAZombieWalks();
         AskToLeave();
 
-        Assert.Equal(CSIngameHUD.LeaveQuestion, Panel!.view!.Question.Value);
+        Assert.Equal(CSIngameHUD.LeaveQuestion, Question!.desc!.GetText());
+        Assert.Same(CSDialogMan.Ins!.dialogLayer, Question.Transform.Parent);
         Assert.True(SecureAd.Ins!.isPaused);
         Assert.Equal(SecureAd.PausedTimeScale, game.World.Time.TimeScale);
         Assert.True(Hud.IsInputLocked);
         Assert.True(Walked(zombie, 2f) < 0.01f, "the zombie walks on behind the question");
 
-        // Neither a click on a button under the panel nor a key reaches the HUD.
+        // Neither a click on a button under the question nor a key reaches the HUD.
         Host.ClickObject("btnGrenade");
         Host.TapKey(Key.G);
         Host.ClickObject("btnPause");
@@ -75,7 +77,7 @@ public sealed class LeaveConfirmTests
         Assert.Equal(3, CSPlayerSave.Ins.grenadeNum);
         Assert.False(Hud.GetComponent<Holdout.Game.Combat.Aim.CSDesktopControls>()!.mouseLook, "M switched to mouse look behind the question");
         Assert.False(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
-        Assert.True(PanelOpen);
+        Assert.True(QuestionOpen);
         Assert.Equal("City", game.SceneName);
     }
 
@@ -91,10 +93,10 @@ public sealed class LeaveConfirmTests
         if (how == "Esc")
             Host.TapKey(Key.Escape);
         else
-            Host.ClickObject(ConfirmPanelView.NoName);
+            Host.ClickObject(DialogYesNoView.NoName);
         Host.StepSeconds(0.2f);
 
-        Assert.False(PanelOpen);
+        Assert.False(QuestionOpen);
         Assert.Equal("City", game.SceneName);
         Assert.False(SecureAd.Ins!.isPaused);
         Assert.Equal(1f, game.World.Time.TimeScale);
@@ -115,13 +117,14 @@ public sealed class LeaveConfirmTests
         PlayUntilAZombieWalks();
         AskToLeave();
 
-        Host.ClickObject(ConfirmPanelView.YesName);
+        Host.ClickObject(DialogYesNoView.YesName);
         Host.StepUntil(() => game.SceneName == "Menu", 10, "the menu to load");
         Host.StepSeconds(0.2f);
 
         Assert.False(SecureAd.Ins!.isPaused);
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.NotNull(game.World.Find("LevelList"));
+        Assert.Null(Question);
     }
 
     [Fact]
@@ -131,11 +134,11 @@ public sealed class LeaveConfirmTests
         Host.TapKey(Key.Escape);
 
         Assert.True(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
-        Assert.False(PanelOpen);
+        Assert.False(QuestionOpen);
     }
 
     [Fact]
-    public void The_question_can_be_asked_again_after_no_and_builds_one_panel()
+    public void The_question_can_be_asked_again_after_no_and_shows_one_dialog()
     {
         PlayUntilAZombieWalks();
         AskToLeave();
@@ -143,10 +146,10 @@ public sealed class LeaveConfirmTests
         Host.StepSeconds(0.2f);
         AskToLeave();
 
-        Assert.Single(game.World.FindObjectsOfType<CSConfirmPanel>(includeInactive: true));
-        Host.ClickObject(ConfirmPanelView.NoName);
+        Assert.Single(game.World.FindObjectsOfType<CSDialogYesNo>());
+        Host.ClickObject(DialogYesNoView.NoName);
         Host.StepSeconds(0.2f);
-        Assert.False(PanelOpen);
+        Assert.False(QuestionOpen);
         Assert.Equal("City", game.SceneName);
     }
 }

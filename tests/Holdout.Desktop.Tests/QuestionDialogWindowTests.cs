@@ -2,9 +2,9 @@ using Holdout.Desktop.Tests.Infrastructure;
 
 namespace Holdout.Desktop.Tests;
 
-/// <summary>The mission's menu button and the menu's Esc ask first, in the real window with the real mouse and keys.</summary>
+/// <summary>The mission's menu button and the menu's Esc ask first with the question dialog, in the real window with the real mouse and keys.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ConfirmWindowTests : IDisposable
+public sealed class QuestionDialogWindowTests : IDisposable
 {
     private const int MenuButtonX = 70;
     private const int MenuButtonY = 120;
@@ -40,6 +40,25 @@ public sealed class ConfirmWindowTests : IDisposable
         Assert.True(png.MeanColour(670, 372, 700, 380).R < 70, "no dark No button");
         // The street behind is dimmed: its lamp-lit crossing reads about 38 red without the question.
         Assert.True(png.MeanColour(0, 560, 360, 700).R < 25, $"the view behind is not dimmed: {png.MeanColour(0, 560, 360, 700)}");
+    }
+
+    [Fact]
+    public void Esc_on_the_menu_shows_the_question_over_the_dimmed_menu()
+    {
+        var file = KeptShots.PathOf("quit-question.png");
+        using (var game = XvfbGame.Start("--scene", "Menu", "--mute", "--seed", "1", "--data-dir", folder, "--screenshot", file, "--frames", "300"))
+        {
+            game.Xdotool("mousemove", "640", "600");
+            Thread.Sleep(300);
+            game.PressKey("Escape");
+            game.WaitForError(l => l.Contains("Screenshot saved", StringComparison.Ordinal), GameExecutable.DefaultTimeout);
+        }
+        var png = PngImage.Load(file);
+        Assert.True(png.WhitishPixels(420, 230, 860, 320, 190) >= 800, $"no question: {png.WhitishPixels(420, 230, 860, 320, 190)} pale pixels");
+        Assert.True(png.Count(450, 380, 610, 420, (r, g, b) => r > 150 && g < 60 && b < 60) >= 3000, "no Yes button");
+        // The menu's bone-white title at the top left reads dim under the veil.
+        Assert.True(png.WhitishPixels(60, 30, 580, 126, 190) < 50, $"the menu behind is not dimmed: {png.WhitishPixels(60, 30, 580, 126, 190)} pale pixels in its title");
+        Assert.True(png.WhitishPixels(60, 30, 580, 126, 60) >= 800, "the menu's title does not show through the veil");
     }
 
     [Fact]
