@@ -8,9 +8,10 @@ namespace Holdout.Game.Combat.Aim;
 
 /// <summary>
 /// Mouse and keyboard for the mission HUD. Keys act through the HUD's own buttons, so a key does nothing while its
-/// button is hidden, blocked, under a dialog or not pressable. In drag mode the left button drags the view over the aim area and
-/// Space or the right button fires; M switches to mouse look, where the captured mouse turns the view with the same
-/// limits by a fixed angle per mouse count, the left button fires and the right button toggles the scope.
+/// button is hidden, blocked, under a dialog or not pressable. In drag mode the left button drags the view over the
+/// aim area and Space or the right button fires; M switches to mouse look, where the captured mouse turns the view
+/// with the same limits by a fixed angle per mouse count, the left button fires and the right button toggles the
+/// scope.
 /// </summary>
 public sealed class CSDesktopControls : Behaviour
 {
