@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Holdout.Engine.Objects;
 using Holdout.Game.Autoplay;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 
 namespace Holdout.Bench;
 

@@ -7,7 +7,7 @@ using Holdout.Engine.Storage;
 using Holdout.Game.Autoplay;
 using Holdout.Game.Combat.Player;
 using Holdout.Game.Content;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Spawner;
 using Holdout.Game.Enemies.Zombies;

@@ -22,10 +22,20 @@ internal static class DevOverlayPlacement
     /// <summary>The canvas in its own units: it fills the window, so the draw list's canvas size is all of it.</summary>
     public static UiRect CanvasArea(UiDrawList list) => new(0f, 0f, list.CanvasSize.X, list.CanvasSize.Y);
 
-    /// <summary>A free spot of <paramref name="size"/> in <paramref name="canvas"/>; <paramref name="controls"/> is refilled as scratch.</summary>
+    /// <summary>
+    /// A free spot of <paramref name="size"/> in <paramref name="canvas"/>; <paramref name="controls"/> is refilled with
+    /// the controls it keeps clear of. A control over the whole canvas (the blocker under a dialog) is none of them:
+    /// no spot could miss it, and the dialog's own buttons are what must stay clear.
+    /// </summary>
     public static UiRect Choose(World world, UiRect canvas, Vector2 size, List<Selectable> controls)
     {
         world.FindObjectsOfType(controls);
+        for (var i = controls.Count - 1; i >= 0; i--)
+        {
+            var rect = controls[i].RectTransform.CanvasRect;
+            if (rect.Left <= canvas.Left && rect.Top <= canvas.Top && rect.Right >= canvas.Right && rect.Bottom >= canvas.Bottom)
+                controls.RemoveAt(i);
+        }
         var best = Spot(0, canvas, size);
         var least = float.MaxValue;
         for (var i = 0; i < SpotCount; i++)

@@ -6,7 +6,7 @@ using Holdout.Engine.Platform;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;
 using Holdout.Game.Content;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Data;
 
 namespace Holdout.Desktop.Hosting;

@@ -8,7 +8,7 @@ using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 using Holdout.Game.Combat.Aim;
 using Holdout.Game.Combat.Player;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;

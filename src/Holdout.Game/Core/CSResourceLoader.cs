@@ -2,7 +2,6 @@ using Holdout.Engine;
 using Holdout.Engine.Assets;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Objects;
-using Holdout.Game.Content.Sounds;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Core;

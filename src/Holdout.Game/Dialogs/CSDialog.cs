@@ -8,6 +8,9 @@ namespace Holdout.Game.Dialogs;
 /// </summary>
 public abstract class CSDialog : Behaviour
 {
+    /// <summary>Runs once when the dialog closes, whichever way: what the screen under it does when it gets the input back.</summary>
+    public event Action? Closed;
+
     /// <summary>Removes the dialog's object and lets the manager update the blocker under it.</summary>
     public void Close()
     {
@@ -15,6 +18,9 @@ public abstract class CSDialog : Behaviour
             return;
         Destroy(GameObject);
         CSDialogMan.Ins?.OnDialogClosed(this);
+        var closed = Closed;
+        Closed = null;
+        closed?.Invoke();
     }
 
     /// <summary>What Esc does while this is the top dialog: its No, Cancel or OK.</summary>

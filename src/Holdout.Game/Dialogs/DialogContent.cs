@@ -1,4 +1,6 @@
 using Holdout.Engine;
+using Holdout.Game.Dialogs.OK;
+using Holdout.Game.Dialogs.YesNo;
 
 namespace Holdout.Game.Dialogs;
 
@@ -8,5 +10,7 @@ public static class DialogContent
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        DialogOKResource.Register(world.Resources);
+        DialogYesNoResource.Register(world.Resources);
     }
 }

@@ -1,6 +1,7 @@
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
+using Holdout.Game.Dialogs;
 
 namespace Holdout.Game.Hud;
 
@@ -91,12 +92,12 @@ public sealed partial class CSIngameHUD
     public bool IsInputLocked => lockHUD is { ActiveInHierarchy: true };
 
     /// <summary>
-    /// Whether a press would reach <paramref name="button"/> now: shown, pressable and not under the whole-HUD lock or
-    /// the right-corner block. Keyboard shortcuts act only then.
+    /// Whether a press would reach <paramref name="button"/> now: shown, pressable and not under a dialog, the whole-HUD
+    /// lock or the right-corner block. Keyboard shortcuts act only then.
     /// </summary>
     public bool IsPressable(Selectable? button)
     {
-        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable() || IsInputLocked)
+        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable() || IsInputLocked || CSDialogMan.InputBlocked)
             return false;
         if (rightCornerBlock is not { GameObject.ActiveInHierarchy: true } block)
             return true;

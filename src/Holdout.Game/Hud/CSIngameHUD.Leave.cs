@@ -1,5 +1,6 @@
-using Holdout.Game.Core;
-using Holdout.Game.Hud.Confirm;
+using Holdout.Game.Controller;
+using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
 
 namespace Holdout.Game.Hud;
 
@@ -8,23 +9,22 @@ public sealed partial class CSIngameHUD
     public const string LeaveQuestion = "Leave the mission?";
 
     /// <summary>The menu button asks first. The game stands paused behind the question, as behind the settings, and
-    /// the HUD's lock keeps its keys quiet.</summary>
+    /// the HUD's lock keeps its keys quiet until the question closes, whatever the answer.</summary>
     private void AskToLeave()
     {
+        if (CSDialogMan.Ins?.CreateDialogYesNo() is not { } question)
+            return;
         CSController.Ins?.SetPaused(true);
         EnableInput(false);
-        CSConfirmPanel.Ask(RectTransform, LeaveQuestion, LeaveAfterQuestion, ResumeAfterQuestion);
-    }
-
-    private void LeaveAfterQuestion()
-    {
-        ResumeAfterQuestion();
-        LeaveToMenu();
+        question.SetText(new CSLanString(LeaveQuestion));
+        question.SetYesAction(LeaveToMenu);
+        question.Closed += ResumeAfterQuestion;
     }
 
     private void ResumeAfterQuestion()
     {
         CSController.Ins?.SetPaused(false);
-        EnableInput(true);
+        if (IsAlive)
+            EnableInput(true);
     }
 }

@@ -3,7 +3,7 @@ using Holdout.Engine;
 using Holdout.Engine.Assets;
 using Holdout.Game.Combat.Guns;
 using Holdout.Game.Combat.Player;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Menus;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;

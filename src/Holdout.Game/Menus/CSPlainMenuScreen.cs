@@ -5,9 +5,9 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Data;
-using Holdout.Game.Hud.Confirm;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Progression;
 
 namespace Holdout.Game.Menus;
@@ -24,7 +24,6 @@ public sealed class CSPlainMenuScreen : Behaviour
     public Text? txtStatus;
 
     public const string QuitQuestion = "Quit Holdout?";
-    public const string DialogLayerName = "DialogLayer";
 
     public const int Columns = 6;
     public static readonly Vector2 ButtonSize = new(180f, 96f);
@@ -32,8 +31,6 @@ public sealed class CSPlainMenuScreen : Behaviour
 
     /// <summary>Where the level buttons go, in rows of <see cref="Columns"/> from the top left.</summary>
     public RectTransform? levelList;
-
-    private CSConfirmPanel? quitPanel;
 
     protected override void Start()
     {
@@ -43,17 +40,18 @@ public sealed class CSPlainMenuScreen : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && quitPanel is not { IsOpen: true })
+        // Under an open dialog Esc is that dialog's; the one that closed it is not a new question.
+        if (Input.GetKeyDown(Key.Escape) && !CSDialogMan.InputBlocked)
             AskToQuit();
     }
 
-    /// <summary>Asks "Quit Holdout?" on the dialog layer; Yes saves the profile, then asks the host to close.</summary>
+    /// <summary>Asks "Quit Holdout?"; Yes saves the profile, then asks the host to close.</summary>
     public void AskToQuit()
     {
-        var canvas = Transform.Parent as RectTransform;
-        var layer = canvas?.Find(DialogLayerName) is RectTransform { GameObject.ActiveInHierarchy: true } dialogs ? dialogs : canvas;
-        if (layer is not null)
-            quitPanel = CSConfirmPanel.Ask(layer, QuitQuestion, Quit);
+        if (CSDialogMan.Ins?.CreateDialogYesNo() is not { } question)
+            return;
+        question.SetText(new CSLanString(QuitQuestion));
+        question.SetYesAction(Quit);
     }
 
     private void Quit()

@@ -1,7 +1,6 @@
 using System.Collections;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Timing;
-using Holdout.Game.Content.Sounds;
 using Holdout.Game.Core;
 
 namespace Holdout.Game.Menus;

@@ -1,5 +1,5 @@
 using Holdout.Engine;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Progression;

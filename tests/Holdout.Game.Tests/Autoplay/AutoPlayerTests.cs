@@ -1,6 +1,6 @@
 using Holdout.Engine.Objects;
 using Holdout.Game.Autoplay;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;

@@ -8,7 +8,7 @@ using Holdout.Game.Combat.Guns;
 using Holdout.Game.Combat.Player;
 using Holdout.Game.Content;
 using Holdout.Game.Content.Scenes.Range;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;

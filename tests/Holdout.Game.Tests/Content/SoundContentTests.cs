@@ -4,6 +4,7 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Logging;
 using Holdout.Game.Content;
 using Holdout.Game.Content.Sounds;
+using Holdout.Game.Core;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Tests.Content;

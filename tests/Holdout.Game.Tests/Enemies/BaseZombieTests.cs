@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Physics;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Tests.Data;

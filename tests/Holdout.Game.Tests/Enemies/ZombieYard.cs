@@ -9,6 +9,7 @@ using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;
 using Holdout.Game.Combat;
 using Holdout.Game.Content;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;

@@ -1,7 +1,7 @@
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;

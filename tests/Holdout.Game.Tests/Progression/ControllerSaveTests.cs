@@ -1,5 +1,5 @@
 using Holdout.Engine.Hosting;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 

@@ -4,6 +4,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Platform;
 using Holdout.Engine.Storage;
 using Holdout.Game.Content;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;

@@ -1,4 +1,4 @@
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;

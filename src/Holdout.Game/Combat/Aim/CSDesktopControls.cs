@@ -1,15 +1,17 @@
 using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Hud;
 
 namespace Holdout.Game.Combat.Aim;
 
 /// <summary>
 /// Mouse and keyboard for the mission HUD. Keys act through the HUD's own buttons, so a key does nothing while its
-/// button is hidden, blocked or not pressable. In drag mode the left button drags the view over the aim area and
-/// Space or the right button fires; M switches to mouse look, where the captured mouse turns the view with the same
-/// limits by a fixed angle per mouse count, the left button fires and the right button toggles the scope.
+/// button is hidden, blocked, under a dialog or not pressable. In drag mode the left button drags the view over the
+/// aim area and Space or the right button fires; M switches to mouse look, where the captured mouse turns the view
+/// with the same limits by a fixed angle per mouse count, the left button fires and the right button toggles the
+/// scope.
 /// </summary>
 public sealed class CSDesktopControls : Behaviour
 {
@@ -64,16 +66,21 @@ public sealed class CSDesktopControls : Behaviour
         if (hud is null)
             return;
         var typing = World.UI.IsTextInputActive;
-        // Behind a question or the pause the HUD is locked, and its keys, this one too, wait.
-        if (!typing && !hud.IsInputLocked && Input.GetKeyDown(Key.M))
+        // Under a dialog or behind the pause the HUD's keys, this one too, wait.
+        var held = CSDialogMan.InputBlocked || hud.IsInputLocked;
+        if (!typing && !held && Input.GetKeyDown(Key.M))
         {
             mouseLook = !mouseLook;
             ShowMode(hud);
         }
         // The mouse is captured only while the HUD takes input: a pause or a dialog gets the cursor back.
-        Input.RelativeMouseMode = mouseLook && !hud.IsInputLocked && hud.GameObject.ActiveInHierarchy;
+        Input.RelativeMouseMode = mouseLook && !held && hud.GameObject.ActiveInHierarchy;
         if (hudGroup is not null)
+        {
             hudGroup.BlocksRaycasts = !Input.RelativeMouseMode;
+            // A button held by the pointer when a dialog opens lets go, so the gun stops firing under it.
+            hudGroup.Interactable = !CSDialogMan.InputBlocked;
+        }
         if (Input.RelativeMouseMode)
             aimInput?.ApplyMouseLook(Input.MouseDelta);
         UpdateHolds(hud, typing);

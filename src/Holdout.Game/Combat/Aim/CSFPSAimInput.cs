@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.UI;
+using Holdout.Game.Dialogs;
 
 namespace Holdout.Game.Combat.Aim;
 
@@ -50,10 +51,11 @@ public sealed class CSFPSAimInput : UiBehaviour, IDragHandler
             RecomputeRates();
     }
 
-    /// <summary>A drag over the area; in mouse look the captured mouse already turns the view, so a held button adds nothing.</summary>
+    /// <summary>A drag over the area; in mouse look the captured mouse already turns the view, so a held button adds
+    /// nothing. A drag begun before a dialog opened turns nothing under it.</summary>
     public void OnDrag(PointerEventData eventData)
     {
-        if (!Input.RelativeMouseMode)
+        if (!Input.RelativeMouseMode && !CSDialogMan.InputBlocked)
             ApplyDrag(eventData.Delta);
     }
 

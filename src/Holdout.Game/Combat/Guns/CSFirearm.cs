@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Animation;
 using Holdout.Game.Combat.Effects;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using static Holdout.Game.Core.CSConstants;

@@ -1,4 +1,5 @@
 using Holdout.Engine.Objects;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;

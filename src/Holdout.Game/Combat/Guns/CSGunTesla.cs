@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Enemies.Zombies;
 
 namespace Holdout.Game.Combat.Guns;
@@ -55,7 +56,10 @@ public sealed class CSGunTesla : CSBaseGun
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F))
+        // The beam's own key, quiet under a dialog; a beam held when one opens stops.
+        if (CSDialogMan.InputBlocked)
+            ReleaseTrigger();
+        else if (Input.GetKeyDown(Key.F))
             PullTrigger();
         if (Input.GetKeyUp(Key.F))
             ReleaseTrigger();

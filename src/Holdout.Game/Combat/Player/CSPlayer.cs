@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Game.Combat.Guns;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Hud;

@@ -3,7 +3,7 @@ using Holdout.Engine;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 using static Holdout.Game.Core.CSConstants;

@@ -4,6 +4,7 @@ using Holdout.Engine.Mathematics;
 using Holdout.Engine.UI;
 using Holdout.Game.Combat.Aim;
 using Holdout.Game.Combat.Effects;
+using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Hud;
 using static Holdout.Game.Content.Hud.HudWidgets;
 
@@ -12,7 +13,8 @@ namespace Holdout.Game.Content.Hud;
 /// <summary>
 /// Builds the mission overlay on the 1280 × 720 canvas as a desktop player expects it: health and armor top left,
 /// items and pause along the top, the gun and its ammunition top right, the trigger, reload, weapon change, scope and
-/// launcher buttons bottom right, the crosshair in the middle. Below everything lies the invisible aim area.
+/// launcher buttons bottom right, the crosshair in the middle. Below everything lies the invisible aim area; above
+/// everything, the dialog and loading layers.
 /// </summary>
 public static class HudLayout
 {
@@ -48,6 +50,8 @@ public static class HudLayout
         lockHud.RectTransform.StretchFill();
         lockHud.GameObject.SetActive(false);
         hud.lockHUD = lockHud.GameObject;
+        // Last, so the dialogs and the waiting indicator are drawn over the HUD.
+        DialogLayersView.Build(canvas);
         return hud;
     }
 

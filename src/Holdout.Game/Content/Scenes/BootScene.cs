@@ -5,6 +5,7 @@ using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
+using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Menus;
 using Holdout.Game.Services;
@@ -12,7 +13,7 @@ using Holdout.Game.Services;
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
-/// Build index 0: the title with its loading bar, the loader that opens the menu, the persistent watchdog with its
+/// Build index 0: the title with its loading bar and the dialog and loading layers, the loader that opens the menu, the persistent watchdog with its
 /// no-connection panel, and the persistent save notice.
 /// </summary>
 internal static class BootScene
@@ -61,6 +62,7 @@ internal static class BootScene
         start.imgBG = background;
         start.imgStartGlow = glow;
         canvas.GameObject.AddComponent<CSBootProgress>().fill = fill;
+        DialogLayersView.Build(canvas);
     }
 
     private static void BuildWatchdog()

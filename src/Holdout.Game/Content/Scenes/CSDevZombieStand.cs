@@ -6,6 +6,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Combat.Sight;
 using Holdout.Game.Core;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Enemies.Spawner;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
@@ -35,9 +36,10 @@ internal sealed class CSDevZombieStand : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(PlaceKey))
+        var keys = !CSDialogMan.InputBlocked;
+        if (keys && Input.GetKeyDown(PlaceKey))
             Place();
-        if (Input.GetKeyDown(HudKey) && CSIngameHUD.Ins is { } hud)
+        if (keys && Input.GetKeyDown(HudKey) && CSIngameHUD.Ins is { } hud)
         {
             hudHidden = !hudHidden;
             hud.Hide(hudHidden);

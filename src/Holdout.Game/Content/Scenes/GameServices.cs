@@ -1,6 +1,8 @@
 using Holdout.Engine.Objects;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Services;
 
@@ -8,7 +10,7 @@ namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
 /// The parts the menu and every mission scene need besides their own: the scene's action runner, pool and resource
-/// loader, and the game's persistent objects (controller, watchdog, save notice), whose copies remove themselves when
+/// loader, and the game's persistent objects (controller, dialog manager, watchdog, save notice), whose copies remove themselves when
 /// the game already has them.
 /// </summary>
 internal static class GameServices
@@ -24,6 +26,7 @@ internal static class GameServices
         var game = new GameObject("GameController");
         game.AddComponent<CSConfigurator>();
         game.AddComponent<CSSoundPlayer>();
+        game.AddComponent<CSDialogMan>();
         game.AddComponent<CSController>();
 
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.

@@ -4,7 +4,8 @@ using Holdout.Engine.Assets;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
+using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 
@@ -55,16 +56,15 @@ internal static class MenuScene
         var status = Ui.Text(screen, "Status", "", 22f, color: MenuTheme.Bone);
         status.RectTransform.Place(AnchorPreset.StretchBottom, new Vector2(0f, 24f), new Vector2(-120f, 34f));
 
-        // The controller opens these two on every menu load; dialogs and loading screens are drawn into them.
-        Ui.Rect(canvas, "DialogLayer").StretchFill().GameObject.SetActive(false);
-        Ui.Rect(canvas, "LoadingLayer").StretchFill().GameObject.SetActive(false);
-
         var component = screen.GameObject.AddComponent<CSPlainMenuScreen>();
         component.txtGold = gold;
         component.txtDollar = dollar;
         component.txtRank = rank;
         component.txtStatus = status;
         component.levelList = list;
+
+        // Last, so the dialogs and the waiting indicator are drawn over every screen.
+        DialogLayersView.Build(canvas);
     }
 
     /// <summary>The outcome of the mission just played, under the balances it changed.</summary>

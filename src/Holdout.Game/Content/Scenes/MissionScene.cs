@@ -6,7 +6,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Content.Hud;
 using Holdout.Game.Content.Player;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Enemies.Director;
 using Holdout.Game.Enemies.Spawner;
 

@@ -1,4 +1,5 @@
 using Holdout.Engine;
+using Holdout.Game.Core;
 
 namespace Holdout.Game.Content.Sounds;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Navigation;
 using Holdout.Engine.Objects;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;

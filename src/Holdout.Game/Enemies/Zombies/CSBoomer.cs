@@ -2,6 +2,7 @@ using Holdout.Engine.Animation;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Physics;
 using Holdout.Game.Combat;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using static Holdout.Game.Core.CSConstants;
 

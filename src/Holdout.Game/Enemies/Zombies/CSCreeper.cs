@@ -1,6 +1,7 @@
 using Holdout.Engine.Objects;
 using Holdout.Engine.Physics;
 using Holdout.Game.Combat;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using static Holdout.Game.Core.CSConstants;
 

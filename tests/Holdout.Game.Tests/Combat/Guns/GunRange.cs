@@ -10,6 +10,7 @@ using Holdout.Engine.Rendering;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Guns;
 using Holdout.Game.Content.Guns;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;

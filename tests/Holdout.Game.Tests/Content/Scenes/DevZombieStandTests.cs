@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Input;
 using Holdout.Game.Combat.Sight;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Enemies.Spawner;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Tests.Hud;

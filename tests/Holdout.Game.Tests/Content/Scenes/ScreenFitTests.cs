@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.UI;
-using Holdout.Game.Core;
+using Holdout.Game.Controller;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 using Holdout.Game.Tests.Menus;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Holdout.Engine.Objects;
 using Holdout.Game.Combat;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Enemies.Spawner;
 using Holdout.Game.Enemies.Zombies;
