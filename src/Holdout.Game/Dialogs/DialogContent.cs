@@ -1,4 +1,9 @@
 using Holdout.Engine;
+using Holdout.Game.Dialogs.DialogConfirmBuy;
+using Holdout.Game.Dialogs.DialogDailyBonus;
+using Holdout.Game.Dialogs.DialogEquipWeapon;
+using Holdout.Game.Dialogs.DialogOfferWallFailed;
+using Holdout.Game.Dialogs.DialogTrainingCountDown;
 
 namespace Holdout.Game.Dialogs;
 
@@ -8,5 +13,10 @@ public static class DialogContent
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        CSDialogConfirmBuy.Register(world.Resources);
+        CSDialogDailyBonus.Register(world.Resources);
+        CSDialogEquipWeapon.Register(world.Resources);
+        CSDialogOfferWallFailed.Register(world.Resources);
+        CSDialogTrainingCountDown.Register(world.Resources);
     }
 }

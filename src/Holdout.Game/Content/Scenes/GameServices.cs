@@ -1,7 +1,9 @@
 using Holdout.Engine.Objects;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Hud.SaveNotice;
+using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Services;
 
 namespace Holdout.Game.Content.Scenes;
@@ -25,6 +27,8 @@ internal static class GameServices
         game.AddComponent<CSConfigurator>();
         game.AddComponent<CSSoundPlayer>();
         game.AddComponent<CSController>();
+        game.AddComponent<CSDialogMan>();
+        game.AddComponent<CSGameUtils>();
 
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Holdout.Engine.Assets;
+using Holdout.Engine.UI;
+using Holdout.Game.Content.Scenes;
+using Holdout.Game.Menus.Texts;
+
+namespace Holdout.Game.Dialogs.DialogConfirmBuy;
+
+/// <summary>
+/// The purchase question: the offer's picture on the left; its name, description and amount on the right; the gold
+/// price above Yes and No. The amount's caption is its child, so hiding the amount hides both.
+/// </summary>
+public sealed record DialogConfirmBuyView(
+    RectTransform Root, CSCText Info, CSCText Price, Image PriceIcon, CSCText Amount, CSCText ItemName, Image Picture, Button Yes, Button No)
+{
+    public const string RootName = "DialogConfimBuy";
+    public const string YesName = "btnYes";
+    public const string NoName = "btnNo";
+
+    public static readonly Vector2 Size = new(680f, 440f);
+
+    public static DialogConfirmBuyView Build()
+    {
+        var root = DialogParts.Box(RootName, Size, "CONFIRM PURCHASE");
+        var picture = DialogParts.Picture(root, "Frame", "img", new Vector2(-210f, 30f), new Vector2(170f, 170f));
+        var name = DialogParts.Label(root, "txtItemName", 34f, TextAlign.MiddleLeft, new Vector2(90f, 92f), new Vector2(400f, 44f), FontFace.Display, MenuTheme.Gold);
+        var info = DialogParts.Label(root, "txtInfo", 20f, TextAlign.UpperLeft, new Vector2(90f, 22f), new Vector2(400f, 90f), color: MenuTheme.Bone);
+        info.GetTextComp().Wrap = true;
+        var amount = DialogParts.Label(root, "txtAmount", 28f, TextAlign.MiddleLeft, new Vector2(150f, -48f), new Vector2(280f, 40f), FontFace.Mono);
+        var caption = DialogParts.Label(amount, "Caption", 20f, TextAlign.MiddleRight, new Vector2(-210f, 0f), new Vector2(120f, 40f), color: MenuTheme.Muted);
+        caption.SetText("AMOUNT", false);
+        var priceIcon = Ui.Image(root, "IconGold", MenuTheme.Gold);
+        priceIcon.CornerRadius = 20f;
+        priceIcon.PreserveAspect = true;
+        priceIcon.RaycastTarget = false;
+        priceIcon.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(-250f, -120f), new Vector2(40f, 40f));
+        var price = DialogParts.Label(root, "txtPrice", 32f, TextAlign.MiddleLeft, new Vector2(-110f, -120f), new Vector2(240f, 44f), FontFace.Mono, MenuTheme.Gold);
+        var yes = DialogParts.Answer(root, YesName, "YES", acts: true, new Vector2(-120f, 40f));
+        var no = DialogParts.Answer(root, NoName, "NO", acts: false, new Vector2(120f, 40f));
+        return new DialogConfirmBuyView(root, info, price, priceIcon, amount, name, picture, yes, no);
+    }
+}
