@@ -24,7 +24,7 @@ internal static class DialogParts
 
     public static readonly Vector2 ButtonSize = new(200f, 60f);
 
-    private static readonly Color Face = new(0.07f, 0.08f, 0.1f, 0.97f);
+    private static readonly Color Face = new(0.07f, 0.08f, 0.1f, 1f);
     private static readonly Color Rim = MenuTheme.Bone.WithAlpha(0.18f);
     private static readonly Color Well = new(0.12f, 0.13f, 0.17f, 1f);
 

@@ -8,7 +8,7 @@ namespace Holdout.Game.Dialogs.DialogConfirmBuy;
 
 /// <summary>
 /// The purchase question: the offer's picture on the left; its name, description and amount on the right; the gold
-/// price above Yes and No. The amount's caption is its child, so hiding the amount hides both.
+/// price above Yes and No.
 /// </summary>
 public sealed record DialogConfirmBuyView(
     RectTransform Root, CSCText Info, CSCText Price, Image PriceIcon, CSCText Amount, CSCText ItemName, Image Picture, Button Yes, Button No)
@@ -22,19 +22,20 @@ public sealed record DialogConfirmBuyView(
     public static DialogConfirmBuyView Build()
     {
         var root = DialogParts.Box(RootName, Size, "CONFIRM PURCHASE");
-        var picture = DialogParts.Picture(root, "Frame", "img", new Vector2(-210f, 30f), new Vector2(170f, 170f));
-        var name = DialogParts.Label(root, "txtItemName", 34f, TextAlign.MiddleLeft, new Vector2(90f, 92f), new Vector2(400f, 44f), FontFace.Display, MenuTheme.Gold);
-        var info = DialogParts.Label(root, "txtInfo", 20f, TextAlign.UpperLeft, new Vector2(90f, 22f), new Vector2(400f, 90f), color: MenuTheme.Bone);
+        var picture = DialogParts.Picture(root, "Frame", "img", new Vector2(-200f, 20f), new Vector2(150f, 150f));
+        var name = DialogParts.Label(root, "txtItemName", 34f, TextAlign.MiddleLeft, new Vector2(100f, 78f), new Vector2(380f, 44f), FontFace.Display, MenuTheme.Gold);
+        var info = DialogParts.Label(root, "txtInfo", 20f, TextAlign.UpperLeft, new Vector2(100f, 10f), new Vector2(380f, 84f), color: MenuTheme.Bone);
         info.GetTextComp().Wrap = true;
-        var amount = DialogParts.Label(root, "txtAmount", 28f, TextAlign.MiddleLeft, new Vector2(150f, -48f), new Vector2(280f, 40f), FontFace.Mono);
-        var caption = DialogParts.Label(amount, "Caption", 20f, TextAlign.MiddleRight, new Vector2(-210f, 0f), new Vector2(120f, 40f), color: MenuTheme.Muted);
+        // The amount's caption is its child, so an amount hidden takes its caption along.
+        var amount = DialogParts.Label(root, "txtAmount", 26f, TextAlign.MiddleLeft, new Vector2(160f, -34f), new Vector2(260f, 36f), FontFace.Mono);
+        var caption = DialogParts.Label(amount, "Caption", 18f, TextAlign.MiddleLeft, new Vector2(-190f, 0f), new Vector2(120f, 36f), color: MenuTheme.Muted);
         caption.SetText("AMOUNT", false);
         var priceIcon = Ui.Image(root, "IconGold", MenuTheme.Gold);
-        priceIcon.CornerRadius = 20f;
+        priceIcon.CornerRadius = 17f;
         priceIcon.PreserveAspect = true;
         priceIcon.RaycastTarget = false;
-        priceIcon.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(-250f, -120f), new Vector2(40f, 40f));
-        var price = DialogParts.Label(root, "txtPrice", 32f, TextAlign.MiddleLeft, new Vector2(-110f, -120f), new Vector2(240f, 44f), FontFace.Mono, MenuTheme.Gold);
+        priceIcon.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(-50f, -84f), new Vector2(34f, 34f));
+        var price = DialogParts.Label(root, "txtPrice", 30f, TextAlign.MiddleLeft, new Vector2(50f, -84f), new Vector2(140f, 40f), FontFace.Mono, MenuTheme.Gold);
         var yes = DialogParts.Answer(root, YesName, "YES", acts: true, new Vector2(-120f, 40f));
         var no = DialogParts.Answer(root, NoName, "NO", acts: false, new Vector2(120f, 40f));
         return new DialogConfirmBuyView(root, info, price, priceIcon, amount, name, picture, yes, no);

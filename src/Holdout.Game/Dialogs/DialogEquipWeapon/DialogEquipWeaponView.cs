@@ -20,15 +20,15 @@ public sealed record DialogEquipWeaponView(RectTransform Root, RectTransform Slo
     public const string IconGunName = "IconGun";
     public const string OKName = "btnOK";
 
-    public static readonly Vector2 Size = new(860f, 500f);
-    public static readonly Vector2 SlotSize = new(360f, 280f);
+    public static readonly Vector2 Size = new(860f, 540f);
+    public static readonly Vector2 SlotSize = new(360f, 250f);
 
     private static readonly Color SlotFace = new(0.12f, 0.13f, 0.17f, 1f);
 
     public static DialogEquipWeaponView Build()
     {
         var root = DialogParts.Box(RootName, Size, "EQUIP WEAPON");
-        var pending = DialogParts.Label(root, "Pending", 22f, TextAlign.MiddleCenter, new Vector2(0f, 150f), new Vector2(780f, 32f), color: MenuTheme.Muted);
+        var pending = DialogParts.Label(root, "Pending", 22f, TextAlign.MiddleCenter, new Vector2(0f, 138f), new Vector2(780f, 32f), color: MenuTheme.Muted);
         var slot1 = Slot(root, "slot1", "SLOT 1", -200f);
         var slot2 = Slot(root, "slot2", "SLOT 2", 200f);
         var ok = DialogParts.Answer(root, OKName, "OK", acts: false, new Vector2(0f, 34f));
@@ -45,9 +45,9 @@ public sealed record DialogEquipWeaponView(RectTransform Root, RectTransform Slo
         var icon = Ui.Image(slot, IconGunName, Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, 40f), new Vector2(300f, 120f));
+        icon.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, 48f), new Vector2(300f, 100f));
         var gunName = HudWidgets.CText(slot, GunNameName, "", 30f, TextAlign.MiddleCenter, FontFace.Display, MenuTheme.Bone);
-        gunName.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -44f), new Vector2(320f, 40f));
+        gunName.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -22f), new Vector2(320f, 40f));
         DialogParts.Answer(slot, ChangeName, "EQUIP HERE", acts: true, new Vector2(0f, 18f), new Vector2(220f, 52f));
         return slot;
     }
