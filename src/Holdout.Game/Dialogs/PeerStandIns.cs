@@ -1,4 +1,4 @@
-// Stand-ins for the message dialogs and the waiting indicator built on another branch; removed when the branches meet.
+// Minimal message dialogs and waiting indicator, standing in until the full ones take their place.
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Data;
