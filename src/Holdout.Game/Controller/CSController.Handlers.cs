@@ -23,6 +23,7 @@ public sealed partial class CSController
         (QVEvent.ZombieDie.ToName(), OnZombieDie),
         (QVEvent.OnPressPause.ToName(), OnPressPause),
         (QVEvent.OnPressSetting.ToName(), OnPressSetting),
+        (QVEvent.TapjoyOfferWallComplete.ToName(), OnTapjoyOfferWallComplete),
         (QVEvent.TapjoyOpenChestComplete.ToName(), OnTapjoyOpenChestComplete),
         (QVEvent.UI_ToTraining.ToName(), UI_ToTraining),
     ];

@@ -1,4 +1,5 @@
 using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Progression;
 
 namespace Holdout.Game.Controller;
@@ -12,7 +13,8 @@ public sealed partial class CSController
         var milestones = CSPlayerSave.Ins.listTrainingMileStone;
         if (milestones.Count >= config.GetMaxTrainingCount())
         {
-            World.Log.Info("Every training run is in use; the next one is free in " + (milestones[0] - CSUtils.GetSecondSineEpoch()) + " s.");
+            // The dialog counts down to the first run that comes back.
+            CSDialogMan.Ins?.CreateDialogTrainingCountDown();
             return;
         }
         if (!World.Scenes.Contains(TrainingScene))

@@ -1,3 +1,8 @@
+using Holdout.Game.Dialogs.DialogConfirmBuy;
+using Holdout.Game.Dialogs.DialogDailyBonus;
+using Holdout.Game.Dialogs.DialogEquipWeapon;
+using Holdout.Game.Dialogs.DialogOfferWallFailed;
+using Holdout.Game.Dialogs.DialogTrainingCountDown;
 using Holdout.Game.Dialogs.OK;
 using Holdout.Game.Dialogs.YesNo;
 
@@ -9,4 +14,15 @@ public sealed partial class CSDialogMan
     public CSDialogOK? CreateOKDialog() => CreateFromResource<CSDialogOK>(DialogOKResource.Path, cached: false);
 
     public CSDialogYesNo? CreateDialogYesNo() => CreateFromResource<CSDialogYesNo>(DialogYesNoResource.Path, cached: true);
+
+    public CSDialogConfirmBuy? CreateDialogConfirmBuy() => CreateFromResource<CSDialogConfirmBuy>(CSDialogConfirmBuy.Path, cached: false);
+
+    public CSDialogDailyBonus? CreateDialogDailyLogin() => CreateFromResource<CSDialogDailyBonus>(CSDialogDailyBonus.Path, cached: false);
+
+    public CSDialogEquipWeapon? CreateDialogEquipWeapon() => CreateFromResource<CSDialogEquipWeapon>(CSDialogEquipWeapon.Path, cached: false);
+
+    /// <summary>Returns the dialog, although callers need nothing of it: it acts on its own buttons.</summary>
+    public CSDialogOfferWallFailed? CreateDialogOfferWallFailed() => CreateFromResource<CSDialogOfferWallFailed>(CSDialogOfferWallFailed.Path, cached: true);
+
+    public CSDialogTrainingCountDown? CreateDialogTrainingCountDown() => CreateFromResource<CSDialogTrainingCountDown>(CSDialogTrainingCountDown.Path, cached: true);
 }

@@ -1,6 +1,11 @@
 using Holdout.Engine;
 using Holdout.Game.Dialogs.OK;
 using Holdout.Game.Dialogs.YesNo;
+using Holdout.Game.Dialogs.DialogConfirmBuy;
+using Holdout.Game.Dialogs.DialogDailyBonus;
+using Holdout.Game.Dialogs.DialogEquipWeapon;
+using Holdout.Game.Dialogs.DialogOfferWallFailed;
+using Holdout.Game.Dialogs.DialogTrainingCountDown;
 
 namespace Holdout.Game.Dialogs;
 
@@ -12,5 +17,10 @@ public static class DialogContent
         ArgumentNullException.ThrowIfNull(world);
         DialogOKResource.Register(world.Resources);
         DialogYesNoResource.Register(world.Resources);
+        CSDialogConfirmBuy.Register(world.Resources);
+        CSDialogDailyBonus.Register(world.Resources);
+        CSDialogEquipWeapon.Register(world.Resources);
+        CSDialogOfferWallFailed.Register(world.Resources);
+        CSDialogTrainingCountDown.Register(world.Resources);
     }
 }

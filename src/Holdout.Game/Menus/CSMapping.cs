@@ -1,3 +1,4 @@
+using Holdout.Engine.Logging;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Menus;
@@ -31,4 +32,61 @@ public static class CSMapping
         QVGun.M4A1VIP => "m4a1_VIP",
         _ => "",
     };
+
+    /// <summary>The file name of the boost's picture under "UI/XaiChung/".</summary>
+    public static string GetBoostSpriteName(BoostItem boost)
+    {
+        switch (boost)
+        {
+            case BoostItem.InfiniteBullet: return "thung_dan";
+            case BoostItem.NoReload: return "bang-dan";
+            case BoostItem.X2Dollar: return "tien-7";
+            case BoostItem.X2Exp: return "iconSkull";
+            case BoostItem.Damage: return "iconGlock";
+            case BoostItem.FireRate: return "toc-do-ban";
+            default:
+                Log.Error("Can not get sprite : " + boost);
+                return "iconGlock";
+        }
+    }
+
+    /// <summary>The file name of the item's picture under "UI/XaiChung/".</summary>
+    public static string GetItemSpriteName(Item itemName)
+    {
+        switch (itemName)
+        {
+            case Item.Grenade: return "luu-dan";
+            case Item.Medkit: return "hoi-mau";
+            default:
+                Log.Error("Can not get sprite : " + itemName);
+                return "";
+        }
+    }
+
+    /// <summary>The file name of the currency's picture under "UI/XaiChung/".</summary>
+    public static string GetMoneySpriteName(MoneyType money)
+    {
+        switch (money)
+        {
+            case MoneyType.Gold: return "gold_1";
+            case MoneyType.Cash: return "tien-1";
+            default:
+                Log.Error("Can not get MoneyType : " + money);
+                return "dollar";
+        }
+    }
+
+    /// <summary>The picture of a reward: <paramref name="subType"/> is an item, a boost or a currency as <paramref name="itemType"/> says.</summary>
+    public static string GetItemSpriteName(ItemType itemType, object subType)
+    {
+        switch (itemType)
+        {
+            case ItemType.Item when subType is Item item: return GetItemSpriteName(item);
+            case ItemType.Boost when subType is BoostItem boost: return GetBoostSpriteName(boost);
+            case ItemType.Money when subType is MoneyType money: return GetMoneySpriteName(money);
+            default:
+                Log.Error("Can not get GetItemSpriteName : " + itemType);
+                return "";
+        }
+    }
 }

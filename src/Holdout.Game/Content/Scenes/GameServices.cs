@@ -4,6 +4,7 @@ using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Hud.SaveNotice;
+using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Services;
 
 namespace Holdout.Game.Content.Scenes;
@@ -28,6 +29,7 @@ internal static class GameServices
         game.AddComponent<CSSoundPlayer>();
         game.AddComponent<CSDialogMan>();
         game.AddComponent<CSController>();
+        game.AddComponent<CSGameUtils>();
 
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)

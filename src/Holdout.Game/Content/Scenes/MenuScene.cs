@@ -25,6 +25,8 @@ internal static class MenuScene
     {
         GameServices.Build();
         BuildCanvas();
+        if (CSController.DeveloperMode)
+            new GameObject("DevDialogs").AddComponent<CSDevDialogs>();
     }
 
     private static void BuildCanvas()
