@@ -1,8 +1,8 @@
-using Holdout.Game.Dialogs.DialogConfirmBuy;
-using Holdout.Game.Dialogs.DialogDailyBonus;
-using Holdout.Game.Dialogs.DialogEquipWeapon;
-using Holdout.Game.Dialogs.DialogOfferWallFailed;
-using Holdout.Game.Dialogs.DialogTrainingCountDown;
+using Holdout.Game.Dialogs.ConfirmBuy;
+using Holdout.Game.Dialogs.DailyBonus;
+using Holdout.Game.Dialogs.EquipWeapon;
+using Holdout.Game.Dialogs.OfferWallFailed;
+using Holdout.Game.Dialogs.TrainingCountDown;
 using Holdout.Game.Dialogs.OK;
 using Holdout.Game.Dialogs.YesNo;
 

@@ -1,9 +1,9 @@
 using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
-using Holdout.Game.Dialogs.DialogOfferWallFailed;
+using Holdout.Game.Dialogs.OfferWallFailed;
 using Holdout.Game.Dialogs.OK;
-using Holdout.Game.Dialogs.DialogTrainingCountDown;
+using Holdout.Game.Dialogs.TrainingCountDown;
 using Holdout.Game.Progression;
 using Holdout.Game.Tests.Dialogs;
 using static Holdout.Game.Core.CSConstants;

@@ -7,7 +7,7 @@ using Holdout.Game.Progression;
 using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Dialogs.DialogTrainingCountDown;
+namespace Holdout.Game.Dialogs.TrainingCountDown;
 
 /// <summary>
 /// Opened when every training run is in use: counts down to the moment the first comes back, and offers a video that

@@ -3,7 +3,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
 using Holdout.Game.Menus.Texts;
 
-namespace Holdout.Game.Dialogs.DialogOfferWallFailed;
+namespace Holdout.Game.Dialogs.OfferWallFailed;
 
 /// <summary>The offer wall gave nothing: a short message over Cancel and Try again.</summary>
 public sealed record DialogOfferWallFailedView(RectTransform Root, CSCText Message, Button Cancel, Button TryAgain)

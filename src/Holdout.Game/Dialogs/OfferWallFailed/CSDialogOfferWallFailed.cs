@@ -3,7 +3,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Core;
 using Holdout.Game.Services;
 
-namespace Holdout.Game.Dialogs.DialogOfferWallFailed;
+namespace Holdout.Game.Dialogs.OfferWallFailed;
 
 /// <summary>Says the offer wall gave nothing; Try again asks the service once more a few seconds later.</summary>
 public sealed class CSDialogOfferWallFailed : CSDialog

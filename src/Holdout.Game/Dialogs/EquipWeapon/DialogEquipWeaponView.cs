@@ -6,7 +6,7 @@ using Holdout.Game.Content.Hud;
 using Holdout.Game.Content.Scenes;
 using Holdout.Game.Menus.Texts;
 
-namespace Holdout.Game.Dialogs.DialogEquipWeapon;
+namespace Holdout.Game.Dialogs.EquipWeapon;
 
 /// <summary>
 /// The two weapon slots side by side, each with its gun's picture and name and its change button, the gun waiting to

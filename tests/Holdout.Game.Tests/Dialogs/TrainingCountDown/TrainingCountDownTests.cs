@@ -2,13 +2,13 @@ using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Dialogs.OK;
-using Holdout.Game.Dialogs.DialogTrainingCountDown;
+using Holdout.Game.Dialogs.TrainingCountDown;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Dialogs.DialogTrainingCountDown;
+namespace Holdout.Game.Tests.Dialogs.TrainingCountDown;
 
 /// <summary>The count-down to the next free training run, read from the device clock, and its video button.</summary>
 [Collection(GameStatics.Collection)]

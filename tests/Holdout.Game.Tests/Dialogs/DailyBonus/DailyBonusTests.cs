@@ -1,12 +1,12 @@
 using Holdout.Engine.Logging;
 using Holdout.Engine.UI;
-using Holdout.Game.Dialogs.DialogDailyBonus;
+using Holdout.Game.Dialogs.DailyBonus;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
 using Holdout.Game.Tests.Progression;
 
-namespace Holdout.Game.Tests.Dialogs.DialogDailyBonus;
+namespace Holdout.Game.Tests.Dialogs.DailyBonus;
 
 /// <summary>The login bonus: today's card marked, a claim credited once and on disk at once, and Cancel counted for the ads.</summary>
 [Collection(GameStatics.Collection)]

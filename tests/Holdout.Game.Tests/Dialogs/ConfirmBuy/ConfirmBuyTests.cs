@@ -1,10 +1,10 @@
 using Holdout.Engine.Assets;
 using Holdout.Game.Data;
 using Holdout.Game.Dialogs;
-using Holdout.Game.Dialogs.DialogConfirmBuy;
+using Holdout.Game.Dialogs.ConfirmBuy;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Dialogs.DialogConfirmBuy;
+namespace Holdout.Game.Tests.Dialogs.ConfirmBuy;
 
 /// <summary>The purchase question for every boost and for item packs: what it says, and what Yes and No do.</summary>
 [Collection(GameStatics.Collection)]

@@ -8,7 +8,7 @@ using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
 
-namespace Holdout.Game.Dialogs.DialogDailyBonus;
+namespace Holdout.Game.Dialogs.DailyBonus;
 
 /// <summary>
 /// The login bonus of the streak's day: shows every day's reward, marks today's, and credits it once. The claim is on

@@ -5,7 +5,7 @@ using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Dialogs.DialogEquipWeapon;
+namespace Holdout.Game.Dialogs.EquipWeapon;
 
 /// <summary>
 /// Puts a gun into one of the two weapon slots. The gun it displaces waits to be placed next, so pressing one slot and

@@ -1,11 +1,11 @@
 using Holdout.Engine.Assets;
 using Holdout.Engine.UI;
-using Holdout.Game.Dialogs.DialogEquipWeapon;
+using Holdout.Game.Dialogs.EquipWeapon;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Dialogs.DialogEquipWeapon;
+namespace Holdout.Game.Tests.Dialogs.EquipWeapon;
 
 /// <summary>Placing a gun in a weapon slot: the displaced gun goes into the slot pressed next, and every change is on disk.</summary>
 [Collection(GameStatics.Collection)]

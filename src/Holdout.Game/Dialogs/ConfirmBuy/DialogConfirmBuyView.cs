@@ -4,7 +4,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
 using Holdout.Game.Menus.Texts;
 
-namespace Holdout.Game.Dialogs.DialogConfirmBuy;
+namespace Holdout.Game.Dialogs.ConfirmBuy;
 
 /// <summary>
 /// The purchase question: the offer's picture on the left; its name, description and amount on the right; the gold

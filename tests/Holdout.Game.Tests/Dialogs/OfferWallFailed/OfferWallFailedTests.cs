@@ -1,8 +1,8 @@
-using Holdout.Game.Dialogs.DialogOfferWallFailed;
+using Holdout.Game.Dialogs.OfferWallFailed;
 using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Tests.Dialogs.DialogOfferWallFailed;
+namespace Holdout.Game.Tests.Dialogs.OfferWallFailed;
 
 /// <summary>The offer wall gave nothing: Cancel leaves it, Try again asks the service once more, six real seconds later.</summary>
 [Collection(GameStatics.Collection)]

@@ -4,7 +4,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
 using Holdout.Game.Menus.Texts;
 
-namespace Holdout.Game.Dialogs.DialogTrainingCountDown;
+namespace Holdout.Game.Dialogs.TrainingCountDown;
 
 /// <summary>Training is not free yet: the time until the next run in large digits, over OK and Watch video.</summary>
 public sealed record DialogTrainingCountDownView(RectTransform Root, CSCText CountDownTime, Button OK, Button WatchVideo)

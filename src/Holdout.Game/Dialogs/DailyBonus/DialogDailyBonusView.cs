@@ -6,7 +6,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Content.Hud;
 using Holdout.Game.Content.Scenes;
 
-namespace Holdout.Game.Dialogs.DialogDailyBonus;
+namespace Holdout.Game.Dialogs.DailyBonus;
 
 /// <summary>
 /// The login bonus: a row of one card per day of the streak, each with its day, picture, count and a gold frame

@@ -8,7 +8,7 @@ using Holdout.Game.Menus;
 using Holdout.Game.Menus.Texts;
 using static Holdout.Game.Core.CSConstants;
 
-namespace Holdout.Game.Dialogs.DialogConfirmBuy;
+namespace Holdout.Game.Dialogs.ConfirmBuy;
 
 /// <summary>Asks whether to buy an item pack or a boost for gold; Yes tells the store, which pays for it.</summary>
 public sealed class CSDialogConfirmBuy : CSDialog
