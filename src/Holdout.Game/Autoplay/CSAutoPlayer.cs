@@ -129,6 +129,9 @@ public sealed class CSAutoPlayer : Behaviour
         }
         if (World.Find("btnLevel" + Level) is { } button)
             Tap(button);
+        // The result of an earlier mission stands over the missions: OK leads to them.
+        else if (World.Find(MissionResultSceneView.OkName) is { } ok)
+            Tap(ok);
     }
 
     private void InMission(CSIngameHUD hud)

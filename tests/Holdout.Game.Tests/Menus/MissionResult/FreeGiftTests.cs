@@ -1,8 +1,8 @@
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
-using Holdout.Game.Core;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Progression;
+using Holdout.Game.Services;
 
 namespace Holdout.Game.Tests.Menus.MissionResult;
 
@@ -135,6 +135,22 @@ public sealed class FreeGiftTests
         Assert.False(world.Gift.IsOpen);
         Assert.False(world.Gift.GiftTaken);
         Assert.True(world.World.Find(MissionResultSceneView.FreeGiftName) is { ActiveInHierarchy: true });
+    }
+
+    [Fact]
+    public void With_no_advertising_network_the_claim_pays_at_once()
+    {
+        var world = new ResultScreenWorld(localServices: true).AfterMission(true, 2, 5, 1, (0, 300, 30), (0, 300, 30));
+        Assert.IsType<LocalAdverts>(CSPlatformServices.Adverts);
+        world.World.Random.Reseed(3);
+        var dollar = CSPlayerSave.Ins.dollar;
+        world.Game.Host.ClickObject(MissionResultSceneView.FreeGiftName);
+
+        world.Game.Host.ClickObject(ItemsAfterMissionView.ClaimName);
+
+        Assert.Equal(dollar + 500, CSPlayerSave.Ins.dollar);
+        Assert.True(world.Gift.GiftTaken);
+        Assert.False(world.Gift.IsOpen);
     }
 
     [Fact]

@@ -1,6 +1,10 @@
-using Holdout.Engine.Input;
+using System.Numerics;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Input;
+using Holdout.Engine.Objects;
+using Holdout.Game.Combat.Effects;
 using Holdout.Game.Menus.MissionResult;
+using Holdout.Game.Menus.Texts;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Tests.Menus.MissionResult;
@@ -86,14 +90,14 @@ public sealed class MissionResultSceneTests
         { "gold total", CSMissionResultScene.TotalCountSeconds, 20 },
     };
 
-    private static Holdout.Game.Menus.Texts.CSCText Counter(CSMissionResultScene s, string what) => what switch
+    private static CSCText Counter(CSMissionResultScene s, string what) => what switch
     {
         "zombies killed" => s.txtZombieKilled!,
         "head shots" => s.txtHeadShots!,
         "dollar reward" => s.missionDollar!,
         "experience reward" => s.missionExp!,
-        "dollar total" => s.totalDollar!.Transform.Find(MissionResultSceneView.PriceName)!.GameObject.GetComponent<Holdout.Game.Menus.Texts.CSCText>()!,
-        _ => s.totalGold!.Transform.Find(MissionResultSceneView.PriceName)!.GameObject.GetComponent<Holdout.Game.Menus.Texts.CSCText>()!,
+        "dollar total" => s.totalDollar!.Transform.Find(MissionResultSceneView.PriceName)!.GameObject.GetComponent<CSCText>()!,
+        _ => s.totalGold!.Transform.Find(MissionResultSceneView.PriceName)!.GameObject.GetComponent<CSCText>()!,
     };
 
     [Theory]
@@ -107,7 +111,7 @@ public sealed class MissionResultSceneTests
         var frames = (int)MathF.Round(seconds / HeadlessHost.DefaultStep);
         for (var i = 0; i < frames + 2; i++)
         {
-            seen.Add(Holdout.Game.Combat.Effects.CSFx.ReadShown(text.GetText()));
+            seen.Add(CSFx.ReadShown(text.GetText()));
             host.StepFrame();
         }
 
@@ -126,9 +130,9 @@ public sealed class MissionResultSceneTests
         var world = new ResultScreenWorld().AfterMission(true, 3, 14, 9, (20, 1500, 300), (20, 3000, 300));
         var s = world.Screen!;
         var items = new[] { s.item1!, s.item2!, s.item3! };
-        bool Landed(Holdout.Engine.Objects.GameObject item) => System.Numerics.Vector3.Distance(
+        bool Landed(GameObject item) => Vector3.Distance(
             item.Transform.Find(MissionResultSceneView.TitleName)!.LocalPosition, item.Transform.Find(MissionResultSceneView.NailName)!.LocalPosition) < 0.01f;
-        float Above(Holdout.Engine.Objects.GameObject item) =>
+        float Above(GameObject item) =>
             item.Transform.Find(MissionResultSceneView.TitleName)!.LocalPosition.Y - item.Transform.Find(MissionResultSceneView.NailName)!.LocalPosition.Y;
 
         Assert.All(items, item => Assert.True(Above(item) > 50f, "a title starts on its nail"));

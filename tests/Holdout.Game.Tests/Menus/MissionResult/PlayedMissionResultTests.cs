@@ -45,6 +45,23 @@ public sealed class PlayedMissionResultTests
         Assert.Equal(wins, s.btnFreeGift!.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_next_scripted_player_reads_the_result_presses_ok_and_plays_again()
+    {
+        var world = new ResultScreenWorld(seed: 3);
+        var first = new GameObject("AutoPlayer").AddComponent<CSAutoPlayer>();
+        (first.Level, first.Skill) = (1, CSAutoPlaySkill.Idle);
+        world.Game.Boot();
+        world.Game.Host.StepUntil(() => first.Result is not null, 60 * 60 * 8, "the first result");
+        world.World.Destroy(first.GameObject);
+        var next = new GameObject("AutoPlayer").AddComponent<CSAutoPlayer>();
+        (next.Level, next.Skill) = (2, CSAutoPlaySkill.Idle);
+
+        world.Game.Host.StepUntil(() => world.Game.SceneName == "Hospital", 60 * 5, "the second mission");
+
+        Assert.False(world.ResultShown);
+    }
+
     private static string Number(long n) => n.ToString("#,0", CultureInfo.InvariantCulture);
 
     /// <summary>A total's text, or null where nothing was credited and the row is hidden.</summary>

@@ -1,4 +1,5 @@
 using Holdout.Engine;
+using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
 using Holdout.Game.Hud;
@@ -51,9 +52,12 @@ internal sealed class RecordingAdverts : IAdverts, IRatingPrompt
 /// <summary>The game's menu with its real content, opened after a mission or training run as the record says.</summary>
 internal sealed class ResultScreenWorld
 {
-    public ResultScreenWorld(int seed = 12345)
+    /// <summary>With <paramref name="localServices"/> the game's own stand-ins serve, not the recording ones.</summary>
+    public ResultScreenWorld(int seed = 12345, bool localServices = false)
     {
         Game = new StartUpWorld(seed: seed);
+        if (localServices)
+            return;
         CSPlatformServices.Adverts = Adverts;
         CSPlatformServices.Rating = Adverts;
     }
@@ -105,6 +109,6 @@ internal sealed class ResultScreenWorld
     public static string? Shown(CSCText? row) => row is { GameObject.ActiveInHierarchy: true } ? row.GetText() : null;
 
     /// <summary>What a total's "Price" shows, or null when the total is hidden.</summary>
-    public static string? Price(Holdout.Engine.Objects.GameObject? total) =>
+    public static string? Price(GameObject? total) =>
         total is { ActiveInHierarchy: true } ? total.Transform.Find(MissionResultSceneView.PriceName)?.GameObject.GetComponent<Text>()?.Value : null;
 }
