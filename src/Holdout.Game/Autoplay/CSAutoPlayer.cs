@@ -12,6 +12,7 @@ using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
+using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
@@ -120,13 +121,17 @@ public sealed class CSAutoPlayer : Behaviour
     {
         if (missionStarted)
         {
-            // The menu consumes the record's mission type as it shows it; the record itself stays filled.
-            if (missionResolved)
+            // The menu consumes the record's mission type as it shows it; the record itself stays filled. The result is
+            // read, as a player reads it, once the result screen has counted up its numbers.
+            if (missionResolved && World.FindObjectOfType<CSMissionResultScene>() is not { Settled: false })
                 Result = CSMissionResultData.Ins;
             return;
         }
         if (World.Find("btnLevel" + Level) is { } button)
             Tap(button);
+        // The result of an earlier mission stands over the missions: OK leads to them.
+        else if (World.Find(MissionResultSceneView.OkName) is { } ok)
+            Tap(ok);
     }
 
     private void InMission(CSIngameHUD hud)

@@ -81,21 +81,41 @@ internal sealed class MenuDialogWorld : IDisposable
     {
         foreach (var (name, listener) in recorders)
             CSEventManager.removeListener(name, listener);
-        CSAdServices.Ads = IdleAdLayer.Instance;
-        CSAdServices.OfferWall = IdleOfferWall.Instance;
+        CSPlatformServices.Adverts = new LocalAdverts();
+        CSPlatformServices.OfferWall = IdleOfferWall.Instance;
     }
 }
 
-/// <summary>An ad layer that counts what it was asked to show.</summary>
-internal sealed class RecordingAds : IAdLayer
+/// <summary>An ad layer with nothing ready that counts what it was asked to show.</summary>
+internal sealed class RecordingAds : IAdverts
 {
     public int Interstitials { get; private set; }
 
     public List<string> RewardVideos { get; } = [];
 
+    public void ShowBannerAd()
+    {
+    }
+
+    public void ShowBigBannerAd()
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+
+    public void HideBigBanner()
+    {
+    }
+
     public void ShowInterstialAd() => Interstitials++;
 
-    public void ShowRewardAd(string RewardType) => RewardVideos.Add(RewardType);
+    public bool ShowRewardAd(string rewardType, Action onEarned)
+    {
+        RewardVideos.Add(rewardType);
+        return false;
+    }
 }
 
 /// <summary>An offer wall that counts its requests and answers training taps with a chosen error.</summary>

@@ -6,14 +6,14 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Controller;
 using Holdout.Game.Dialogs.SceneLayers;
-using Holdout.Game.Hud;
 using Holdout.Game.Menus;
+using Holdout.Game.Menus.MissionResult;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
 /// Build index 1: the game's persistent objects (configuration, sound, controller; copies made by later loads remove
-/// themselves), the scene's services and the canvas with the plain menu screen.
+/// themselves), the scene's services and the canvas with the plain menu screen and the mission result screen over it.
 /// </summary>
 internal static class MenuScene
 {
@@ -53,10 +53,11 @@ internal static class MenuScene
         var width = CSPlainMenuScreen.Columns * (CSPlainMenuScreen.ButtonSize.X + CSPlainMenuScreen.ButtonGap.X) - CSPlainMenuScreen.ButtonGap.X;
         list.Place(AnchorPreset.TopCenter, new Vector2(0f, -220f), new Vector2(width, 440f));
 
-        BuildResultBanner(screen);
-
         var status = Ui.Text(screen, "Status", "", 22f, color: MenuTheme.Bone);
         status.RectTransform.Place(AnchorPreset.StretchBottom, new Vector2(0f, 24f), new Vector2(-120f, 34f));
+
+        var result = MissionResultSceneView.Build(canvas);
+        CSMenuEntry.Add(canvas.GameObject, result.Scene, screen.GameObject);
 
         var component = screen.GameObject.AddComponent<CSPlainMenuScreen>();
         component.txtGold = gold;
@@ -67,21 +68,6 @@ internal static class MenuScene
 
         // Last, so the dialogs and the waiting indicator are drawn over every screen.
         DialogLayersView.Build(canvas);
-    }
-
-    /// <summary>The outcome of the mission just played, under the balances it changed.</summary>
-    private static void BuildResultBanner(RectTransform screen)
-    {
-        var panel = Ui.Image(screen, "MissionResult", MenuTheme.Panel);
-        panel.CornerRadius = 14f;
-        panel.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-60f, -124f), new Vector2(600f, 84f));
-        var title = Ui.Text(panel, "Title", "", 30f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Blood);
-        title.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(24f, -6f), new Vector2(560f, 40f));
-        var details = Ui.Text(panel, "Details", "", 17f, TextAlign.MiddleLeft, color: MenuTheme.Bone);
-        details.RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(24f, 8f), new Vector2(560f, 30f));
-        var banner = panel.GameObject.AddComponent<CSMissionResultBanner>();
-        banner.txtTitle = title;
-        banner.txtDetails = details;
     }
 
     private static Text Balance(Image bar, string name, string label, Color colour, float x)

@@ -90,7 +90,7 @@ public sealed class CSDialogDailyBonus : CSDialog
     /// <summary>Cancel counts as a back press towards the next interstitial, then closes.</summary>
     public override void Cancel()
     {
-        backcount = CSAdServices.CountBackPress();
+        backcount = CSPlatformServices.CountBackPress();
         Close();
     }
 }

@@ -34,7 +34,7 @@ public sealed class CSDialogOfferWallFailed : CSDialog
     {
         CSDialogMan.Ins?.ShowWaiting(true, WaitingTimeOut);
         // The scene's action runner keeps the request after this dialog is gone.
-        CSInvoker.invoke(() => CSAdServices.OfferWall.TryFetchReward(), FetchDelay);
+        CSInvoker.invoke(() => CSPlatformServices.OfferWall.TryFetchReward(), FetchDelay);
         Close();
     }
 }

@@ -1,5 +1,6 @@
 using Holdout.Engine.Assets;
 using Holdout.Engine.UI;
+using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Menus.Texts;
@@ -60,13 +61,17 @@ public sealed class CSDialogTrainingCountDown : CSDialog
     public static string FormatRemaining(long seconds) =>
         CSUtils.PaddingZero(seconds / 60, 2) + " : " + CSUtils.PaddingZero(seconds % 60, 2);
 
+    /// <summary>A watched video opens training; with none ready the offer wall's training video is asked instead.</summary>
     public void WatchVideo()
     {
-        CSAdServices.Ads.ShowRewardAd(WatchVideoReward);
-        CSDialogMan.Ins?.ShowWaiting(true, WaitingTimeOut);
-        CSAdServices.OfferWall.OnUserTapWatchVideoForTraining(OnOfferWallAnswer);
         Close();
+        if (CSPlatformServices.Adverts.ShowRewardAd(WatchVideoReward, OnVideoWatched))
+            return;
+        CSDialogMan.Ins?.ShowWaiting(true, WaitingTimeOut);
+        CSPlatformServices.OfferWall.OnUserTapWatchVideoForTraining(OnOfferWallAnswer);
     }
+
+    private static void OnVideoWatched() => CSEventManager.fire(QVEvent.TapjoyWatchVideoForTrainingComplete.ToName());
 
     private static void OnOfferWallAnswer(Error error)
     {

@@ -4,6 +4,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Controller;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus;
+using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Tests.Menus;
 using static Holdout.Game.Core.CSConstants;
 using static Holdout.Game.Tests.Content.WindowShapes;
@@ -67,14 +68,10 @@ public sealed class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
-    public void The_menu_shows_all_six_columns_the_balances_and_the_last_result_inside_the_window(int width, int height)
+    public void The_menu_shows_all_six_columns_and_the_balances_inside_the_window(int width, int height)
     {
         var game = Start(width, height);
         game.BootToMenu();
-        var result = CSMissionResultData.Ins;
-        (result.missionType, result.isWin, result.missionNum, result.zombieKilled, result.totalRewardDollar) = (MissionType.ShootZombie, true, 3, 14, 1500);
-        game.Host.LoadScene(CSController.MenuScene);
-        game.Host.StepFrames(2);
         var world = game.World;
         var s = Scale(width, height);
 
@@ -91,9 +88,28 @@ public sealed class ScreenFitTests
         AssertInside(OnScreen(world, Rect(world, "DollarValue")), width, height, "dollar balance");
         AssertInside(OnScreen(world, Rect(world, "DollarLabel")), width, height, "dollar label");
         AssertNear(60f * s, OnScreen(world, Rect(world, "Canvas/PlainMenuScene/Title")).Left, "menu title, left");
+        AssertEverythingDrawnInside(world, width, height);
+    }
 
-        Assert.True(world.Find("MissionResult") is { ActiveInHierarchy: true }, "the result banner is not shown");
-        AssertNear(width - 60f * s, OnScreen(world, Rect(world, "MissionResult")).Right, "result banner, right");
+    [Theory]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
+    public void The_result_of_a_won_mission_covers_the_window_with_every_number_and_button_inside_it(int width, int height)
+    {
+        var game = Start(width, height);
+        game.BootToMenu();
+        var result = CSMissionResultData.Ins;
+        (result.missionType, result.isWin, result.missionNum, result.zombieKilled, result.headShots) = (MissionType.ShootZombie, true, 3, 14, 9);
+        (result.rewardGold, result.rewardDollar, result.rewardExp) = (20, 1500, 300);
+        (result.totalRewardGold, result.totalRewardDollar, result.totalRewardExp) = (20, 3000, 300);
+        game.Host.LoadScene(CSController.MenuScene);
+        game.Host.StepSeconds(CSMissionResultScene.SettleSeconds + 0.2f);
+        var world = game.World;
+
+        AssertCovers(OnScreen(world, Rect(world, "Canvas/" + MissionResultSceneView.RootName + "/Background")), width, height, "result backdrop");
+        foreach (var part in new[] { "txtMissionSuccess", "txtMission", "item1", "item2", "item3", "Totals", MissionResultSceneView.FreeGiftName, MissionResultSceneView.OkName })
+            AssertInside(OnScreen(world, Rect(world, part)), width, height, part);
+        AssertNear(width / 2f, (OnScreen(world, Rect(world, "item1")).Left + OnScreen(world, Rect(world, "item3")).Right) / 2f, "the row of panels, centre");
+        Assert.False(world.Find("PlainMenuScene") is { ActiveInHierarchy: true }, "the plain menu shows under the result");
         AssertEverythingDrawnInside(world, width, height);
     }
 }

@@ -9,21 +9,25 @@ namespace Holdout.Game.Tests.Controller.Rules;
 [Collection(GameStatics.Collection)]
 public sealed class MissionEndTests
 {
-    public static TheoryData<bool, bool, int, int[]> Payouts => new()
+    public static TheoryData<bool, bool, int, int, int[]> Payouts => new()
     {
-        // won, double dollars, dollar reward: rewards (gold, dollar, exp), then totals (gold, dollar, exp)
-        { true, true, 1000, [20, 1000, 300, 20, 2000, 300] },
-        { true, false, 1000, [20, 1000, 300, 20, 1000, 300] },
-        { false, false, 1000, [0, 100, 30, 0, 100, 30] },
-        { false, true, 1000, [0, 100, 30, 0, 200, 30] },
-        { false, false, 15, [0, 1, 30, 0, 1, 30] },
+        // won, double dollars, dollar and experience rewards: rewards (gold, dollar, exp), then totals (gold, dollar, exp)
+        { true, true, 1000, 300, [20, 1000, 300, 20, 2000, 300] },
+        { true, false, 1000, 300, [20, 1000, 300, 20, 1000, 300] },
+        { false, false, 1000, 300, [0, 100, 30, 0, 100, 30] },
+        { false, true, 1000, 300, [0, 100, 30, 0, 200, 30] },
+        { false, false, 15, 300, [0, 1, 30, 0, 1, 30] },
+        { false, false, 1000, 500, [0, 100, 50, 0, 100, 50] },
+        // A tenth of 15 is 1, doubled 2: truncated first, then boosted (boosting first would give 3).
+        { false, true, 15, 300, [0, 1, 30, 0, 2, 30] },
+        { true, true, 15, 305, [20, 15, 305, 20, 30, 305] },
     };
 
     [Theory]
     [MemberData(nameof(Payouts))]
-    public void A_finished_mission_pays_its_rewards_with_the_boosts_and_the_profile_gains_exactly_the_totals(bool won, bool doubleDollars, int dollarReward, int[] expected)
+    public void A_finished_mission_pays_its_rewards_with_the_boosts_and_the_profile_gains_exactly_the_totals(bool won, bool doubleDollars, int dollarReward, int expReward, int[] expected)
     {
-        var world = new MissionRulesWorld(dollar: dollarReward);
+        var world = new MissionRulesWorld(dollar: dollarReward, exp: expReward);
         CSBoosts.Ins.SetBoostDollar(doubleDollars);
         var (gold, dollar, exp) = (world.Save.gold, world.Save.dollar, world.Save.exp);
         var writes = world.World.Store.Changes;

@@ -120,7 +120,7 @@ public sealed class DailyBonusTests : IDisposable
     {
         Open(1, 1).Close();
         var ads = new RecordingAds();
-        CSAdServices.Ads = ads;
+        CSPlatformServices.Adverts = ads;
         var seen = new List<(int Stored, int Backcount, int Interstitials)>();
         for (var i = 0; i < 6; i++)
         {

@@ -11,7 +11,7 @@ public sealed class OfferWallFailedTests : IDisposable
     private readonly MenuDialogWorld world = new();
     private readonly RecordingOfferWall offerWall = new(Error.None);
 
-    public OfferWallFailedTests() => CSAdServices.OfferWall = offerWall;
+    public OfferWallFailedTests() => CSPlatformServices.OfferWall = offerWall;
 
     [Fact]
     public void Cancel_closes_and_asks_nothing()

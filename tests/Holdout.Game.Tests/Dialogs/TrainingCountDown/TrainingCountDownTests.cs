@@ -72,7 +72,7 @@ public sealed class TrainingCountDownTests : IDisposable
     public void Watch_video_with_nothing_ready_closes_and_says_why(bool online, string message)
     {
         var ads = new RecordingAds();
-        CSAdServices.Ads = ads;
+        CSPlatformServices.Adverts = ads;
         world.Platform.IsNetworkReachable = online;
         var dialog = world.Open(m => m.CreateDialogTrainingCountDown());
 
@@ -87,7 +87,7 @@ public sealed class TrainingCountDownTests : IDisposable
     [Fact]
     public void An_offer_not_ready_yet_says_nothing()
     {
-        CSAdServices.OfferWall = new RecordingOfferWall(Error.Tapjoy_ContentIsNotReady);
+        CSPlatformServices.OfferWall = new RecordingOfferWall(Error.Tapjoy_ContentIsNotReady);
         var dialog = world.Open(m => m.CreateDialogTrainingCountDown());
 
         world.Press(dialog.btnWatchVideo!);
@@ -109,6 +109,21 @@ public sealed class TrainingCountDownTests : IDisposable
         CSEventManager.fire(name);
         world.Host.StepFrame();
 
+        Assert.Equal(CSController.TrainingScene, world.Host.World.ActiveScene?.Name);
+    }
+
+    [Fact]
+    public void A_watched_video_opens_training_without_asking_the_offer_wall()
+    {
+        world.Host.World.Scenes.Register(CSController.TrainingScene, 20, _ => { });
+        var offerWall = new RecordingOfferWall(Error.Tapjoy_ContentNotAvailable);
+        CSPlatformServices.OfferWall = offerWall;
+        var dialog = world.Open(m => m.CreateDialogTrainingCountDown());
+
+        world.Press(dialog.btnWatchVideo!);
+        world.Host.StepFrame();
+
+        Assert.Equal(0, offerWall.TrainingTaps);
         Assert.Equal(CSController.TrainingScene, world.Host.World.ActiveScene?.Name);
     }
 

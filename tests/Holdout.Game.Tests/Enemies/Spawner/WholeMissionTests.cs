@@ -7,6 +7,7 @@ using Holdout.Game.Core;
 using Holdout.Game.Enemies.Spawner;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
+using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Progression;
 using Holdout.Game.Tests.Menus;
 using static Holdout.Game.Core.CSConstants;
@@ -64,11 +65,14 @@ public sealed class WholeMissionTests
         Assert.Equal((map.reward.dollar, map.reward.exp), (result.totalRewardDollar, result.totalRewardExp));
         Assert.Equal((dollar + map.reward.dollar, exp + map.reward.exp), (save.dollar, save.exp));
         Host.StepUntil(() => game.SceneName == CSController.MenuScene, 60 * 7, "the return to the menu");
-        Host.StepFrames(2);
-        Assert.Equal($"MISSION {level}  ·  SUCCESS", TextOf("MissionResult/Title"));
-        Assert.Contains($"{total} zombies killed", TextOf("MissionResult/Details"), StringComparison.Ordinal);
-        Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("DollarValue"));
+        Host.StepSeconds(CSMissionResultScene.SettleSeconds);
+        Assert.Equal(CSMissionResultScene.MissionSuccess, TextOf("txtMissionSuccess"));
+        Assert.Equal($"Mission    {level}", TextOf("txtMission"));
+        Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("txtZombieKilled"));
         Assert.Equal(MissionType.None, result.missionType);
+        Host.ClickObject(MissionResultSceneView.OkName);
+        Host.StepFrames(2);
+        Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("DollarValue"));
     }
 
     /// <summary>
@@ -120,9 +124,8 @@ public sealed class WholeMissionTests
         Assert.Equal(map.spawnData.waves.Sum(w => w.GetZombieTotal()), result.zombieKilled);
     }
 
-    private string TextOf(string path) =>
-        game.World.Find("Canvas")?.Transform.FindDeepChild(path.Split('/')[0])?.Find(string.Join('/', path.Split('/').Skip(1)))?.GameObject
-            .GetComponent<Holdout.Engine.UI.Text>()?.Value ?? "";
+    private string TextOf(string name) =>
+        game.World.Find("Canvas")?.Transform.FindDeepChild(name)?.GameObject.GetComponent<Holdout.Engine.UI.Text>()?.Value ?? "";
 
     [Fact]
     public void A_player_killed_by_the_zombies_loses_and_gets_a_tenth_of_the_reward()

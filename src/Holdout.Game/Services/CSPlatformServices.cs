@@ -3,22 +3,17 @@ using Holdout.Game.Progression;
 
 namespace Holdout.Game.Services;
 
-/// <summary>
-/// Where the screens reach the ad layer and the offer wall. Both stay idle until the ad networks exist; a test or the
-/// ad layer puts its own in place.
-/// </summary>
-public static class CSAdServices
+/// <summary>The platform services the screens reach; local stand-ins unless the host or a test sets others.</summary>
+public static class CSPlatformServices
 {
     /// <summary>Back presses before the one that shows an interstitial.</summary>
     public const int BackPressesPerInterstitial = 2;
 
-    static CSAdServices() => StaticResets.Register(() =>
-    {
-        Ads = IdleAdLayer.Instance;
-        OfferWall = IdleOfferWall.Instance;
-    });
+    static CSPlatformServices() => StaticResets.Register(Reset);
 
-    public static IAdLayer Ads { get; set; } = IdleAdLayer.Instance;
+    public static IAdverts Adverts { get; set; } = new LocalAdverts();
+
+    public static IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
 
     public static IOfferWall OfferWall { get; set; } = IdleOfferWall.Instance;
 
@@ -33,10 +28,17 @@ public static class CSAdServices
         if (count > BackPressesPerInterstitial)
         {
             store.SetInt(CSStoreKeys.BackButtonClickCount, 0);
-            Ads.ShowInterstialAd();
+            Adverts.ShowInterstialAd();
             return 0;
         }
         store.SetInt(CSStoreKeys.BackButtonClickCount, count);
         return count;
+    }
+
+    private static void Reset()
+    {
+        Adverts = new LocalAdverts();
+        Rating = new NoRatingPrompt();
+        OfferWall = IdleOfferWall.Instance;
     }
 }
