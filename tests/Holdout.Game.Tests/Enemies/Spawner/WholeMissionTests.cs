@@ -66,7 +66,8 @@ public sealed class WholeMissionTests
         Host.StepFrames(2);
         Assert.Equal($"MISSION {level}  ·  SUCCESS", TextOf("MissionResult/Title"));
         Assert.Contains($"{total} zombies killed", TextOf("MissionResult/Details"), StringComparison.Ordinal);
-        Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("DollarValue"));
+        Host.StepSeconds(1.1f);
+        Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf(Holdout.Game.Menus.TopMenu.TopMenuView.DollarName));
         Assert.Equal(MissionType.None, result.missionType);
     }
 
