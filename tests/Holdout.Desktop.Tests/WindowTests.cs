@@ -59,12 +59,12 @@ public sealed class WindowTests : IDisposable
         png = PngImage.Load(menu);
         // The top bar at the top right: the rank badge, the gold coin and the dollar note, each with its value in pale
         // digits beside it (the starting 500 gold and 10,000 dollars).
-        Assert.True(png.AmberPixels(462, 20, 540, 96) >= 300, "no rank badge");
-        Assert.True(png.WhitishPixels(540, 30, 660, 90, 200) >= 150, "no rank");
-        Assert.True(png.AmberPixels(674, 20, 750, 96) >= 1500, "no gold coin");
-        Assert.True(png.WhitishPixels(750, 30, 935, 90, 200) >= 150, "no gold balance");
-        Assert.True(png.Count(962, 20, 1038, 96, (r, g, b) => g > r + 40 && g > b + 40) >= 800, "no dollar note");
-        Assert.True(png.WhitishPixels(1040, 30, 1225, 90, 200) >= 250, "no dollar balance");
+        Assert.True(png.AmberPixels(446, 20, 522, 96) >= 300, "no rank badge");
+        Assert.True(png.WhitishPixels(522, 30, 650, 90, 200) >= 150, "no rank");
+        Assert.True(png.AmberPixels(658, 20, 734, 96) >= 1500, "no gold coin");
+        Assert.True(png.WhitishPixels(734, 30, 935, 90, 200) >= 150, "no gold balance");
+        Assert.True(png.Count(954, 20, 1030, 96, (r, g, b) => g > r + 40 && g > b + 40) >= 800, "no dollar note");
+        Assert.True(png.WhitishPixels(1030, 30, 1225, 90, 200) >= 250, "no dollar balance");
     }
 
     [Fact]

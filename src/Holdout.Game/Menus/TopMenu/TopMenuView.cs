@@ -29,7 +29,7 @@ public sealed record TopMenuView(RectTransform Root, CSCText Gold, CSCText Dolla
     public const string RankButtonName = "btnRank";
 
     public const float Height = 112f;
-    public static readonly Vector2 PillSize = new(272f, 64f);
+    public static readonly Vector2 PillSize = new(280f, 64f);
     public static readonly Vector2 RankPillSize = new(196f, 64f);
     public const float Margin = 36f;
     public const float Top = 26f;
