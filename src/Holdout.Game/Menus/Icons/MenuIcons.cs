@@ -93,13 +93,17 @@ internal static class MenuIcons
         return TimesTwo(painter).ToSprite();
     }
 
-    public static Sprite GoldCoin() => new IconPainter(Size)
-        .Outlined(p => Circle(p, new Vector2(0.5f), 0.42f), GoldDark)
-        .Fill(p => Circle(p, new Vector2(0.5f), 0.35f), GoldFace)
-        .Fill(p => Ring(p, new Vector2(0.5f), 0.29f, 0.012f), GoldDark)
-        .Fill(p => Polygon(p, StarPoints(new Vector2(0.5f, 0.51f), 0.19f, 0.08f)) - 0.008f, GoldDark)
-        .Fill(p => Segment(p, new Vector2(0.28f, 0.36f), new Vector2(0.36f, 0.25f), 0.025f), GoldLight)
-        .ToSprite();
+    public static Sprite GoldCoin()
+    {
+        var star = StarPoints(new Vector2(0.5f, 0.51f), 0.19f, 0.08f);
+        return new IconPainter(Size)
+            .Outlined(p => Circle(p, new Vector2(0.5f), 0.42f), GoldDark)
+            .Fill(p => Circle(p, new Vector2(0.5f), 0.35f), GoldFace)
+            .Fill(p => Ring(p, new Vector2(0.5f), 0.29f, 0.012f), GoldDark)
+            .Fill(p => Polygon(p, star) - 0.008f, GoldDark)
+            .Fill(p => Segment(p, new Vector2(0.28f, 0.36f), new Vector2(0.36f, 0.25f), 0.025f), GoldLight)
+            .ToSprite();
+    }
 
     /// <summary>A green coin with a dollar sign: the picture of an unknown currency.</summary>
     public static Sprite DollarCoin() => new IconPainter(Size)
@@ -121,8 +125,9 @@ internal static class MenuIcons
     public static Sprite Pistol()
     {
         Vector2[] grip = [new(0.2f, 0.38f), new(0.4f, 0.38f), new(0.35f, 0.82f), new(0.14f, 0.79f)];
+        var flash = StarPoints(new Vector2(0.86f, 0.34f), 0.13f, 0.05f, 7);
         return new IconPainter(Size)
-            .Outlined(p => Polygon(p, StarPoints(new Vector2(0.86f, 0.34f), 0.13f, 0.05f, 7)), Flash)
+            .Outlined(p => Polygon(p, flash), Flash)
             .Fill(p => Circle(p, new Vector2(0.86f, 0.34f), 0.045f), Bolt)
             .Outlined(p => Ring(p, new Vector2(0.47f, 0.5f), 0.075f, 0.022f), SteelDark)
             .Outlined(p => Polygon(p, grip) - 0.02f, SteelDark)

@@ -27,13 +27,21 @@ internal static class TopMenuSprites
         .Add(p => Segment(p, new Vector2(0.22f, 0.5f), new Vector2(0.46f, 0.74f), 0.07f))
         .ToSprite();
 
+    /// <summary>Paints both ahead of the menu (the boot's wait does), so the bar's first frame does not wait for them.</summary>
+    public static void Prepare()
+    {
+        _ = RankBadge;
+        _ = BackArrow;
+    }
+
     private static Sprite PaintRankBadge()
     {
         Vector2[] shield = [new(0.14f, 0.12f), new(0.86f, 0.12f), new(0.86f, 0.52f), new(0.5f, 0.92f), new(0.14f, 0.52f)];
+        var star = StarPoints(new Vector2(0.5f, 0.3f), 0.12f, 0.05f);
         return new IconPainter(MenuIcons.Size)
             .Outlined(p => Polygon(p, shield) - 0.03f, Rim)
             .Fill(p => Polygon(p, shield) + 0.035f, Face)
-            .Fill(p => Polygon(p, StarPoints(new Vector2(0.5f, 0.3f), 0.12f, 0.05f)), Chevron)
+            .Fill(p => Polygon(p, star), Chevron)
             .Fill(p => ChevronAt(p, 0.5f), Chevron)
             .Fill(p => ChevronAt(p, 0.64f), Chevron)
             .ToSprite();
