@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Assets;
-using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
