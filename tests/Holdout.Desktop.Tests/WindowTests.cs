@@ -52,12 +52,19 @@ public sealed class WindowTests : IDisposable
         Assert.True(png.Count(440, 355, 840, 368, (r, g, b) => r > 120 && g < 60) >= 1000, "no red rule");
         Assert.True(png.Count(380, 612, 420, 628, (r, g, b) => r > 120 && g < 60) >= 100, "the loading bar is empty");
 
-        var menu = Path.Combine(folder, "menu.png");
-        var run = GameExecutable.RunUnderXvfb(["--screenshot", menu, "--frames", "330", "--mute"]);
+        // The menu follows after 5 s; its balances have counted up from 0 a second later.
+        var menu = KeptShots.PathOf("menu-top-bar.png");
+        var run = GameExecutable.RunUnderXvfb(["--screenshot", menu, "--frames", "420", "--mute"]);
         Assert.True(run.ExitCode == 0, run.Errors);
         png = PngImage.Load(menu);
-        // The balance bar at the top right carries the starting gold and dollars in pale digits.
-        Assert.True(png.WhitishPixels(740, 50, 1200, 105, 200) >= 300, "no balances");
+        // The top bar at the top right: the rank badge, the gold coin and the dollar note, each with its value in pale
+        // digits beside it (the starting 500 gold and 10,000 dollars).
+        Assert.True(png.AmberPixels(446, 20, 522, 96) >= 300, "no rank badge");
+        Assert.True(png.WhitishPixels(522, 30, 650, 90, 200) >= 150, "no rank");
+        Assert.True(png.AmberPixels(658, 20, 734, 96) >= 1500, "no gold coin");
+        Assert.True(png.WhitishPixels(734, 30, 935, 90, 200) >= 150, "no gold balance");
+        Assert.True(png.Count(954, 20, 1030, 96, (r, g, b) => g > r + 40 && g > b + 40) >= 800, "no dollar note");
+        Assert.True(png.WhitishPixels(1030, 30, 1225, 90, 200) >= 250, "no dollar balance");
     }
 
     [Fact]

@@ -43,14 +43,18 @@ public sealed class ResourceRegistry
 
     public bool Contains(string path) => builders.ContainsKey(path) || assets.ContainsKey(path) || lazyAssets.ContainsKey(path);
 
-    /// <summary>The resource at <paramref name="path"/> of type <typeparamref name="T"/>, or null (logged) when there is none.</summary>
+    /// <summary>
+    /// The resource at <paramref name="path"/> of type <typeparamref name="T"/>, or null (logged) when there is none.
+    /// Asked for any kind (<c>object</c>), a path gives its template, else its asset.
+    /// </summary>
     public T? Load<T>(string path) where T : class
     {
         ResourcePath.Validate(path);
         object? found = null;
-        if (typeof(T).IsAssignableFrom(typeof(GameObject)))
+        var template = typeof(T).IsAssignableFrom(typeof(GameObject));
+        if (template)
             found = LoadTemplate(path);
-        else if (TryGetAsset(path, out var asset))
+        if (found is null && (!template || typeof(T) == typeof(object)) && TryGetAsset(path, out var asset))
             found = asset;
         if (found is T t)
             return t;

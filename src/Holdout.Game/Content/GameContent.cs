@@ -14,6 +14,8 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         MapDataContent.Register(world);
+        FontContent.Register(world);
+        Menus.Icons.MenuIconContent.Register(world);
         Dialogs.DialogContent.Register(world);
         SoundContent.Register(world);
         BootScene.Register(world);

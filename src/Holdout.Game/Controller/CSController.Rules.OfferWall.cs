@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Engine;
+using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Core;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Progression;
@@ -23,7 +24,7 @@ public sealed partial class CSController
         }
         var save = CSPlayerSave.Ins;
         save.AddGold(gold);
-        World.FindObjectOfType<Menus.CSPlainMenuScreen>()?.RefreshBalances();
+        CSTopMenu.Ins?.UpdateView();
         save.Save();
         manager?.CreateOKDialog()?.SetText(ReceivedGoldText, [gold.ToString(CultureInfo.InvariantCulture)]);
     }

@@ -125,7 +125,7 @@ public sealed partial class CSController
         DisarmReset();
         CSPlayerSave.Ins.Reset();
         CSPlayerSave.Ins.Save();
-        World.FindObjectOfType<Menus.CSPlainMenuScreen>()?.RefreshBalances();
+        Menus.TopMenu.CSTopMenu.Ins?.UpdateView();
         World.Log.Warning("Profile reset to its first-start state.");
     }
 

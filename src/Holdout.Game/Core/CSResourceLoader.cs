@@ -79,13 +79,9 @@ public sealed class CSResourceLoader : Behaviour
         return clips;
     }
 
-    /// <summary>A shared resource by path; null when this build does not ship it (zombies in the menu).</summary>
-    public static object? LoadMisc(ResourceRegistry resources, string path)
-    {
-        if (!resources.Contains(path))
-            return null;
-        return path == CSResourcePaths.CommonFont ? resources.Load<FontAsset>(path) : resources.Load<GameObject>(path);
-    }
+    /// <summary>A shared resource of any kind by path; null when this build does not ship it (zombies in the menu).</summary>
+    public static object? LoadMisc(ResourceRegistry resources, string path) =>
+        resources.Contains(path) ? resources.Load<object>(path) : null;
 
     public static AudioClip? LoadSound(ResourceRegistry resources, string path) =>
         resources.Contains(path) ? resources.Load<AudioClip>(path) : null;

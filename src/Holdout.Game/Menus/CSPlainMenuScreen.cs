@@ -13,14 +13,11 @@ using Holdout.Game.Progression;
 namespace Holdout.Game.Menus;
 
 /// <summary>
-/// The menu's plain screen: the player's balances and rank, and one button per level that starts its mission. It is
-/// the first screen, with nothing to go back to, so Esc here asks whether to quit.
+/// The menu's plain screen: one button per level that starts its mission. It is the first screen, with nothing to go
+/// back to, so Esc here asks whether to quit.
 /// </summary>
 public sealed class CSPlainMenuScreen : Behaviour
 {
-    public Text? txtGold;
-    public Text? txtDollar;
-    public Text? txtRank;
     public Text? txtStatus;
 
     public const string QuitQuestion = "Quit Holdout?";
@@ -32,11 +29,7 @@ public sealed class CSPlainMenuScreen : Behaviour
     /// <summary>Where the level buttons go, in rows of <see cref="Columns"/> from the top left.</summary>
     public RectTransform? levelList;
 
-    protected override void Start()
-    {
-        RefreshBalances();
-        BuildLevelButtons();
-    }
+    protected override void Start() => BuildLevelButtons();
 
     protected override void Update()
     {
@@ -59,18 +52,6 @@ public sealed class CSPlainMenuScreen : Behaviour
         // The profile is on disk before the host is told: closing waits for nothing.
         CSPlayerSave.Ins.Save();
         World.RequestQuit();
-    }
-
-    public void RefreshBalances()
-    {
-        var save = CSPlayerSave.Ins;
-        var culture = CultureInfo.InvariantCulture;
-        if (txtGold is not null)
-            txtGold.Value = save.gold.ToString("N0", culture);
-        if (txtDollar is not null)
-            txtDollar.Value = save.dollar.ToString("N0", culture);
-        if (txtRank is not null)
-            txtRank.Value = string.Create(culture, $"RANK {save.GetRank()}   ·   {save.exp:N0} XP");
     }
 
     /// <summary>Chooses the level and loads its mission scene; a level without a playable scene stays here and says so.</summary>

@@ -1,14 +1,17 @@
 using System.Collections;
+using Holdout.Engine.Assets;
 using Holdout.Engine.Objects;
 using Holdout.Engine.Timing;
 using Holdout.Game.Core;
+using Holdout.Game.Menus.Icons;
+using Holdout.Game.Menus.TopMenu;
 
 namespace Holdout.Game.Menus;
 
 /// <summary>
 /// The boot scene's loader: after a short wait in game time it loads the menu, build index 1. The wait is spent
-/// building, a piece a frame, the shared resources and sounds the menu's resource loader asks for, which the world
-/// keeps, so the menu does not stall its first frame building them.
+/// building, a piece a frame, the shared resources, pictures and sounds the menu asks for, which the world keeps, so
+/// the menu does not stall its first frame building them.
 /// </summary>
 public sealed class Loading : Behaviour
 {
@@ -32,6 +35,13 @@ public sealed class Loading : Behaviour
         foreach (var (_, path) in CSResourcePaths.Misc)
         {
             CSResourceLoader.LoadMisc(World.Resources, path);
+            yield return null;
+        }
+        TopMenuSprites.Prepare();
+        yield return null;
+        foreach (var (name, _) in MenuIconContent.All)
+        {
+            World.Resources.Load<Sprite>(CSMapping.SpriteFolder + name);
             yield return null;
         }
         // Asking for one clip synthesizes them all.

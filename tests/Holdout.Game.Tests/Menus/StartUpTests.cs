@@ -3,6 +3,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Controller;
 using Holdout.Game.Data;
+using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
 
@@ -74,11 +75,11 @@ public sealed class StartUpTests
         CSPlayerSave.Ins.gold = 1234;
         CSPlayerSave.Ins.dollar = 56789;
         game.Host.LoadScene("Menu");
-        game.Host.StepFrames(2);
+        game.Host.StepSeconds(1.1f);
 
-        Assert.Equal("1,234", Text("GoldValue"));
-        Assert.Equal("56,789", Text("DollarValue"));
-        Assert.StartsWith("RANK 1", Text("Rank"), StringComparison.Ordinal);
+        Assert.Equal("1,234", Text(TopMenuView.GoldName));
+        Assert.Equal("56,789", Text(TopMenuView.DollarName));
+        Assert.Equal("Rank 1", Text(TopMenuView.RankName));
 
         string Text(string name) => game.World.Find(name)!.GetComponent<Text>()!.Value;
     }

@@ -11,23 +11,25 @@ namespace Holdout.Game.Combat.Effects;
 public static class CSFx
 {
     /// <summary>Start value meaning "whatever the text shows now".</summary>
-    public const int FromShown = -99;
+    public const long FromShown = -99;
 
     private const float BounceScale = 1.3f;
     private const float BounceHalf = 0.15f;
 
     /// <summary>
     /// Counts the text from <paramref name="fromValue"/> (or from the number it shows, with <see cref="FromShown"/>) to
-    /// <paramref name="value"/> over <paramref name="duration"/>, then bounces it once.
+    /// <paramref name="value"/> over <paramref name="duration"/>, then bounces it once. Balances pass 32 bits, so the
+    /// count runs on the tween's progress rather than on a float of the value, which would lose their last digits.
     /// </summary>
-    public static Tween SetValue(CSCText text, int value, float duration, int fromValue, bool commaSep)
+    public static Tween SetValue(CSCText text, long value, float duration, long fromValue, bool commaSep)
     {
         ArgumentNullException.ThrowIfNull(text);
         var target = text.GameObject;
         Tween.Cancel(target);
         if (fromValue == FromShown)
             fromValue = ReadShown(text.GetText());
-        return Tween.Value(fromValue, value, duration, v => Show(text, v, commaSep))
+        var from = fromValue;
+        return Tween.Value(0f, 1f, duration, p => Show(text, p >= 1f ? value : Between(from, value, p), commaSep))
             .SetTarget(target)
             .OnComplete(() => SetBounce(target));
     }
@@ -46,14 +48,14 @@ public static class CSFx
     }
 
     /// <summary>The number a text shows, thousands separators allowed; an empty or unreadable text counts from the marker.</summary>
-    public static int ReadShown(string shown) =>
-        int.TryParse(shown.Trim(), NumberStyles.AllowThousands | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+    public static long ReadShown(string shown) =>
+        long.TryParse(shown.Trim(), NumberStyles.AllowThousands | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n
             : FromShown;
 
-    private static void Show(CSCText text, float v, bool commaSep)
-    {
-        var n = (long)v;
+    /// <summary>The count at progress <paramref name="p"/> (below 1), truncated to a whole number; never past either end.</summary>
+    private static long Between(long from, long to, float p) => (long)(from + (Int128)((double)((Int128)to - from) * p));
+
+    private static void Show(CSCText text, long n, bool commaSep) =>
         text.SetText(commaSep ? CSUtils.ToCommaSeperate(n) : n.ToString(CultureInfo.InvariantCulture), false);
-    }
 }

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Assets;
-using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Controller;
 using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Menus;
 using Holdout.Game.Menus.MissionResult;
+using Holdout.Game.Menus.TopMenu;
 
 namespace Holdout.Game.Content.Scenes;
 
@@ -38,14 +38,6 @@ internal static class MenuScene
         var title = Ui.Text(screen, "Title", "HOLDOUT", 84f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Bone);
         title.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(60f, -30f), new Vector2(520f, 96f));
 
-        var bar = Ui.Image(screen, "Balances", MenuTheme.Panel);
-        bar.CornerRadius = 14f;
-        bar.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-60f, -40f), new Vector2(600f, 76f));
-        var gold = Balance(bar, "Gold", "GOLD", MenuTheme.Gold, 0f);
-        var dollar = Balance(bar, "Dollar", "DOLLARS", MenuTheme.Dollar, 300f);
-
-        var rank = Ui.Text(screen, "Rank", "", 24f, TextAlign.MiddleLeft, color: MenuTheme.Muted);
-        rank.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(64f, -122f), new Vector2(600f, 34f));
         var heading = Ui.Text(screen, "Heading", "CHOOSE A MISSION", 30f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Blood);
         heading.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(64f, -170f), new Vector2(600f, 40f));
 
@@ -59,23 +51,15 @@ internal static class MenuScene
         var result = MissionResultSceneView.Build(canvas);
         CSMenuEntry.Add(canvas.GameObject, result.Scene, screen.GameObject);
 
+        // Above the screens, under the dialogs: what every screen shares.
+        var staticLayer = Ui.Rect(canvas, "StaticLayer").StretchFill();
+        TopMenuView.Build(staticLayer, screen.GameObject);
+
         var component = screen.GameObject.AddComponent<CSPlainMenuScreen>();
-        component.txtGold = gold;
-        component.txtDollar = dollar;
-        component.txtRank = rank;
         component.txtStatus = status;
         component.levelList = list;
 
         // Last, so the dialogs and the waiting indicator are drawn over every screen.
         DialogLayersView.Build(canvas);
-    }
-
-    private static Text Balance(Image bar, string name, string label, Color colour, float x)
-    {
-        var caption = Ui.Text(bar, name + "Label", label, 20f, TextAlign.MiddleLeft, color: colour);
-        caption.RectTransform.Place(AnchorPreset.MiddleLeft, new Vector2(x + 24f, 0f), new Vector2(110f, 40f));
-        var value = Ui.Text(bar, name + "Value", "", 34f, TextAlign.MiddleLeft, FontFace.Mono, MenuTheme.Bone);
-        value.RectTransform.Place(AnchorPreset.MiddleLeft, new Vector2(x + 130f, 0f), new Vector2(160f, 44f));
-        return value;
     }
 }

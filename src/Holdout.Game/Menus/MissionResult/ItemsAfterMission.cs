@@ -3,6 +3,7 @@ using Holdout.Engine.Assets;
 using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
+using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
@@ -141,5 +142,5 @@ public sealed class ItemsAfterMission : Behaviour
     public void ClosePopup() => showPopup?.SetActive(false);
 
     /// <summary>The menu's balances show the gift.</summary>
-    private void RefreshTopMenu() => World.FindObjectOfType<CSPlainMenuScreen>(includeInactive: true)?.RefreshBalances();
+    private static void RefreshTopMenu() => CSTopMenu.Ins?.UpdateView();
 }

@@ -24,14 +24,39 @@ public sealed class EffectTests
     [InlineData("42", 42)]
     [InlineData("", CSFx.FromShown)]
     [InlineData("x 3", CSFx.FromShown)]
-    public void A_counter_from_the_shown_number_reads_thousands_separators_and_keeps_the_marker_for_unreadable_text(string shown, int start)
+    public void A_counter_from_the_shown_number_reads_thousands_separators_and_keeps_the_marker_for_unreadable_text(string shown, long start)
     {
         var text = Counter(shown);
         CSFx.SetValue(text, 2000, 1f, CSFx.FromShown, commaSep: true);
         range.Host.StepFrame();
-        var first = int.Parse(text.GetText(), System.Globalization.NumberStyles.AllowThousands | System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture);
+        var first = Shown(text);
         Assert.InRange(first, start, start + (2000 - start) / 30 + 1);
     }
+
+    [Theory]
+    [InlineData(0L, 2_500_000_000L, "2,500,000,000")]
+    [InlineData(2_500_000_000L, 2_500_000_007L, "2,500,000,007")]
+    [InlineData(9_000_000_000_000_000_000L, long.MaxValue, "9,223,372,036,854,775,807")]
+    [InlineData(long.MaxValue, 0L, "0")]
+    public void A_counter_of_64_bit_values_stays_between_its_ends_and_lands_on_the_last_digit(long from, long to, string end)
+    {
+        var text = Counter("");
+        CSFx.SetValue(text, to, 1f, from, commaSep: true);
+        var (low, high) = (Math.Min(from, to), Math.Max(from, to));
+        var last = from;
+        for (var frame = 0; frame < 62; frame++)
+        {
+            range.Host.StepFrame();
+            var now = Shown(text);
+            Assert.InRange(now, low, high);
+            Assert.True(to >= from ? now >= last : now <= last, $"the count went back from {last} to {now}");
+            last = now;
+        }
+        Assert.Equal(end, text.GetText());
+    }
+
+    private static long Shown(CSCText text) =>
+        long.Parse(text.GetText(), System.Globalization.NumberStyles.AllowThousands | System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void A_counter_ends_on_its_value_with_separators_and_bounces_once()

@@ -5,6 +5,7 @@ using Holdout.Game.Controller;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 using Holdout.Game.Menus.MissionResult;
+using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Tests.Menus;
 using static Holdout.Game.Core.CSConstants;
 using static Holdout.Game.Tests.Content.WindowShapes;
@@ -82,11 +83,12 @@ public sealed class ScreenFitTests
         Assert.True(sixth.Left > OnScreen(world, Rect(world, "btnLevel5")).Right, "the sixth column is not beside the fifth");
         AssertCentredOn(new Vector2(width / 2f, OnScreen(world, Rect(world, "LevelList")).Center.Y), OnScreen(world, Rect(world, "LevelList")), "level list");
 
-        var balances = OnScreen(world, Rect(world, "Balances"));
-        AssertNear(width - 60f * s, balances.Right, "balances, right");
-        AssertNear(40f * s, balances.Top, "balances, top");
-        AssertInside(OnScreen(world, Rect(world, "DollarValue")), width, height, "dollar balance");
-        AssertInside(OnScreen(world, Rect(world, "DollarLabel")), width, height, "dollar label");
+        var dollar = OnScreen(world, Rect(world, "Canvas/StaticLayer/TopMenu/Dollar"));
+        AssertNear(width - TopMenuView.Margin * s, dollar.Right, "dollar balance, right");
+        AssertNear(TopMenuView.Top * s, dollar.Top, "dollar balance, top");
+        AssertInside(OnScreen(world, Rect(world, TopMenuView.DollarName)), width, height, "dollar balance");
+        AssertInside(OnScreen(world, Rect(world, "Canvas/StaticLayer/TopMenu/Gold/Icon")), width, height, "gold coin");
+        AssertInside(OnScreen(world, Rect(world, "Canvas/StaticLayer/TopMenu/" + TopMenuView.RankButtonName)), width, height, "rank");
         AssertNear(60f * s, OnScreen(world, Rect(world, "Canvas/PlainMenuScene/Title")).Left, "menu title, left");
         AssertEverythingDrawnInside(world, width, height);
     }

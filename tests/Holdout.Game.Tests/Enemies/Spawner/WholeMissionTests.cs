@@ -71,8 +71,8 @@ public sealed class WholeMissionTests
         Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("txtZombieKilled"));
         Assert.Equal(MissionType.None, result.missionType);
         Host.ClickObject(MissionResultSceneView.OkName);
-        Host.StepFrames(2);
-        Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("DollarValue"));
+        Host.StepSeconds(1.1f);
+        Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf(Holdout.Game.Menus.TopMenu.TopMenuView.DollarName));
     }
 
     /// <summary>

@@ -145,6 +145,8 @@ public sealed class SaveNoticeTests
     public void Steady_frames_with_the_notice_shown_allocate_nothing_even_when_the_reason_comes_as_a_new_string()
     {
         host.LoadScene("Menu");
+        // The menu's balances count up for a second after it loads; steady frames come after.
+        host.StepSeconds(1.5f);
         // Equal reasons in two string objects, as a store that formats its reason again would give.
         var first = string.Concat("the disk ", "is full");
         var second = string.Concat("the disk is ", "full");
