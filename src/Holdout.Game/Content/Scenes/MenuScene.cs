@@ -48,12 +48,13 @@ internal static class MenuScene
         var status = Ui.Text(screen, "Status", "", 22f, color: MenuTheme.Bone);
         status.RectTransform.Place(AnchorPreset.StretchBottom, new Vector2(0f, 24f), new Vector2(-120f, 34f));
 
-        var result = MissionResultSceneView.Build(canvas);
-        CSMenuEntry.Add(canvas.GameObject, result.Scene, screen.GameObject);
-
         // Above the screens, under the dialogs: what every screen shares.
         var staticLayer = Ui.Rect(canvas, "StaticLayer").StretchFill();
         TopMenuView.Build(staticLayer, screen.GameObject);
+
+        // Over the top bar: the debrief has its own totals, and nothing to go back to.
+        var result = MissionResultSceneView.Build(canvas);
+        CSMenuEntry.Add(canvas.GameObject, result.Scene, screen.GameObject);
 
         var component = screen.GameObject.AddComponent<CSPlainMenuScreen>();
         component.txtStatus = status;
