@@ -55,6 +55,7 @@ internal sealed class GameSetup : IDisposable
                 Store = store,
                 Platform = platform,
                 Log = log,
+                DataDirectory = DataDirectory,
             });
             World.Audio.Muted = options.Mute;
             CSController.DeveloperMode = options.Dev;
