@@ -53,12 +53,25 @@ public sealed partial class CSDialogMan : Behaviour
     /// <summary>Places <paramref name="dialog"/> on the dialog layer at the origin and scale 1.</summary>
     public void InitDialog(GameObject dialog)
     {
-        var layer = dialogLayer ??= World.Find("Canvas") is { } canvas ? canvas.Transform.FindDeepChild("DialogLayer") as RectTransform : null;
+        // The layer of an earlier scene went with it.
+        var layer = dialogLayer is { IsAlive: true } ? dialogLayer : dialogLayer = FindLayer();
         if (layer is null)
             return;
+        openedFrame = World.Time.FrameCount;
         dialog.Transform.SetParent(layer, keepWorld: false);
         dialog.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         dialog.Transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>The scene's dialog layer; a scene without one gets its dialogs on the canvas itself.</summary>
+    private RectTransform? FindLayer()
+    {
+        if (World.Find("Canvas")?.Transform is not RectTransform canvas)
+            return null;
+        if (canvas.FindDeepChild("DialogLayer") is RectTransform layer)
+            return layer;
+        World.Log.Error("The scene has no dialog layer; dialogs go on its canvas.");
+        return canvas;
     }
 
     internal void OnDialogClosed(CSDialog dialog)

@@ -1,4 +1,5 @@
 using Holdout.Engine;
+using Holdout.Game.Dialogs.Setting;
 
 namespace Holdout.Game.Dialogs;
 
@@ -8,5 +9,6 @@ public static class DialogContent
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        CSDialogSetting.Register(world.Resources);
     }
 }

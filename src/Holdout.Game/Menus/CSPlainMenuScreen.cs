@@ -23,6 +23,11 @@ public sealed class CSPlainMenuScreen : Behaviour
     public Text? txtRank;
     public Text? txtStatus;
 
+    /// <summary>Opens the settings dialog.</summary>
+    public Button? btnSetting;
+
+    public const string SettingButtonName = "btnSetting";
+
     public const string QuitQuestion = "Quit Holdout?";
     public const string DialogLayerName = "DialogLayer";
 
@@ -39,6 +44,7 @@ public sealed class CSPlainMenuScreen : Behaviour
     {
         RefreshBalances();
         BuildLevelButtons();
+        btnSetting?.OnClick.AddListener(() => CSEventManager.fire(CSConstants.QVEvent.OnPressSetting.ToName()));
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using Holdout.Engine.Objects;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Services;
 
@@ -25,6 +26,7 @@ internal static class GameServices
         game.AddComponent<CSConfigurator>();
         game.AddComponent<CSSoundPlayer>();
         game.AddComponent<CSController>();
+        game.AddComponent<CSDialogMan>();
 
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)

@@ -4,7 +4,9 @@ using Holdout.Engine.Assets;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
+using Holdout.Game.Content.Hud;
 using Holdout.Game.Core;
+using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 
@@ -41,6 +43,10 @@ internal static class MenuScene
         var gold = Balance(bar, "Gold", "GOLD", MenuTheme.Gold, 0f);
         var dollar = Balance(bar, "Dollar", "DOLLARS", MenuTheme.Dollar, 300f);
 
+        var setting = Ui.Button(screen, CSPlainMenuScreen.SettingButtonName, "", MenuTheme.Panel);
+        setting.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-676f, -40f), new Vector2(76f, 76f));
+        HudWidgets.Icon(setting, "Gear", SettingPictures.Gear, new Vector2(48f), MenuTheme.Bone);
+
         var rank = Ui.Text(screen, "Rank", "", 24f, TextAlign.MiddleLeft, color: MenuTheme.Muted);
         rank.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(64f, -122f), new Vector2(600f, 34f));
         var heading = Ui.Text(screen, "Heading", "CHOOSE A MISSION", 30f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Blood);
@@ -65,6 +71,7 @@ internal static class MenuScene
         component.txtRank = rank;
         component.txtStatus = status;
         component.levelList = list;
+        component.btnSetting = setting;
     }
 
     /// <summary>The outcome of the mission just played, under the balances it changed.</summary>
