@@ -197,13 +197,20 @@ public partial class CSDialogSetting : CSDialog
     /// <summary>Esc is the Cancel button.</summary>
     public override void Cancel() => OnPressCancel();
 
+    /// <summary>
+    /// Runs the close action and takes the dialog away at the end of the frame, so the key or click that closed it acts
+    /// on nothing under it in the same frame (the Esc that cancels a pause does not pause again).
+    /// </summary>
     private void Finish()
     {
         closing = true;
-        var action = actionOnClose;
-        actionOnClose = null;
-        action?.Invoke();
-        Dismiss();
+        World.AtEndOfFrame(() =>
+        {
+            var action = actionOnClose;
+            actionOnClose = null;
+            action?.Invoke();
+            Dismiss();
+        });
     }
 
     /// <summary>Takes the dialog away once Accept or Cancel has done its work.</summary>
