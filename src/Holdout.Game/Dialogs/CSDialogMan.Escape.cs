@@ -15,6 +15,9 @@ public sealed partial class CSDialogMan
         top.Cancel();
     }
 
+    /// <summary>True while a dialog is open; what lies under it takes no key.</summary>
+    public bool HasOpenDialog => TopDialog() is not null;
+
     /// <summary>The last active dialog on the layer, which is drawn over the others.</summary>
     private CSDialog? TopDialog()
     {

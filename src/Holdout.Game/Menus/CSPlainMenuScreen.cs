@@ -7,6 +7,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Hud.Confirm;
 using Holdout.Game.Progression;
 
@@ -49,7 +50,7 @@ public sealed class CSPlainMenuScreen : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && quitPanel is not { IsOpen: true })
+        if (Input.GetKeyDown(Key.Escape) && quitPanel is not { IsOpen: true } && CSDialogMan.Ins?.HasOpenDialog != true)
             AskToQuit();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Logging;
+using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
 using Holdout.Game.Hud.Confirm;
@@ -15,8 +16,6 @@ namespace Holdout.Game.Tests.Hud.Confirm;
 [Collection(GameStatics.Collection)]
 public sealed class LeaveConfirmTests
 {
-    private const string PauseWithoutDialog = "No settings dialog to pause behind";
-
     private readonly StartUpWorld game = new();
 
     private HeadlessHost Host => game.Host;
@@ -26,6 +25,8 @@ public sealed class LeaveConfirmTests
     private CSConfirmPanel? Panel => game.World.FindObjectOfType<CSConfirmPanel>(includeInactive: true);
 
     private bool PanelOpen => Panel is { IsOpen: true };
+
+    private bool SettingsOpen => game.World.FindObjectOfType<CSDialogSetting>() is { IsAlive: true };
 
     /// <summary>Level 1 from the menu, started, with its first zombie walking.</summary>
     private CSBaseZombie PlayUntilAZombieWalks()
@@ -74,7 +75,7 @@ public sealed class LeaveConfirmTests
         Host.TapKey(Key.M);
         Assert.Equal(3, CSPlayerSave.Ins.grenadeNum);
         Assert.False(Hud.GetComponent<Holdout.Game.Combat.Aim.CSDesktopControls>()!.mouseLook, "M switched to mouse look behind the question");
-        Assert.False(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+        Assert.False(SettingsOpen, "the pause opened behind the question");
         Assert.True(PanelOpen);
         Assert.Equal("City", game.SceneName);
     }
@@ -101,12 +102,12 @@ public sealed class LeaveConfirmTests
         Assert.False(Hud.IsInputLocked);
         Assert.True(Walked(zombie, 2f) > 0.5f, "the zombie stands still after No");
         // The Esc that answered did not go on to pause the game.
-        Assert.False(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+        Assert.False(SettingsOpen);
         // The buttons and keys work again: G throws a grenade, Esc is the pause key once more.
         Host.TapKey(Key.G);
         Assert.Equal(2, CSPlayerSave.Ins.grenadeNum);
         Host.TapKey(Key.Escape);
-        Assert.True(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+        Assert.True(SettingsOpen);
     }
 
     [Fact]
@@ -130,7 +131,7 @@ public sealed class LeaveConfirmTests
         PlayUntilAZombieWalks();
         Host.TapKey(Key.Escape);
 
-        Assert.True(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+        Assert.True(SettingsOpen);
         Assert.False(PanelOpen);
     }
 
