@@ -138,6 +138,9 @@ public sealed partial class CSController
     /// <summary>True from a pause until the dialog or question behind which the game stands closes, or a scene loads.</summary>
     public bool IsPaused => SecureAd.Ins?.isPaused == true;
 
+    /// <summary>Holds the real-time waits of the mission itself (its waves, its lamps and sounds) while the game is paused.</summary>
+    public static readonly Func<bool> WhilePaused = () => Ins?.IsPaused == true;
+
     /// <summary>The catalogue's properties at the gun's upgrade star, with the damage and fire-rate boosts; a new record every time.</summary>
     public CSGunTechnicalProperties CreatePlayerGunProperties(CSGunConfigurator gunConfig)
     {

@@ -241,11 +241,8 @@ public sealed class CSWalkerSpawner : Behaviour
 
     // Real time, so the slow motion of a kill does not hold the waves back; the pause does, and they go on afterwards
     // with the time they had left.
-    private void ScheduleSpawn(float seconds) => CSInvoker.invokeHeldWhile(spawnWalker ??= SpawnWalker, seconds, WhilePaused);
-
-    private static bool IsPaused() => CSController.Ins?.IsPaused == true;
+    private void ScheduleSpawn(float seconds) => CSInvoker.invokeHeldWhile(spawnWalker ??= SpawnWalker, seconds, CSController.WhilePaused);
 
     // Made once: a wave schedules its spawns one after another.
     private Action? spawnWalker;
-    private static readonly Func<bool> WhilePaused = IsPaused;
 }
