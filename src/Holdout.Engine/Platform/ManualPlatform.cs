@@ -27,10 +27,13 @@ public sealed class ManualPlatform : IPlatform
 
     public void SetDownload(Uri uri, DownloadResult result) => downloads[uri] = () => Task.FromResult(result);
 
-    /// <summary>A download of <paramref name="uri"/> that waits until the test completes the returned source.</summary>
+    /// <summary>
+    /// A download of <paramref name="uri"/> that waits until the test completes the returned source; the download is
+    /// complete when that call returns, so a test steps no frame that races a thread.
+    /// </summary>
     public TaskCompletionSource<DownloadResult> SetPendingDownload(Uri uri)
     {
-        var pending = new TaskCompletionSource<DownloadResult>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var pending = new TaskCompletionSource<DownloadResult>();
         downloads[uri] = () => pending.Task;
         return pending;
     }

@@ -50,7 +50,7 @@ public sealed class CSPlainMenuScreen : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && quitPanel is not { IsOpen: true } && CSDialogMan.Ins?.HasOpenDialog != true)
+        if (Input.GetKeyDown(Key.Escape) && quitPanel is not { IsOpen: true } && !CSDialogMan.InputBlocked)
             AskToQuit();
     }
 

@@ -121,7 +121,8 @@ public sealed class MapDownloadTests
         game.Host.StepFrames(2);
         Assert.False(game.DialogOpen);
         pending.SetResult(DownloadResult.Success(Levels(1, 3)));
-        game.Host.StepUntil(() => CSConfigurator.Ins.GetListMap().Count == 3, 60, "the download to land");
+        game.Host.StepFrames(2);
+        Assert.Equal(3, CSConfigurator.Ins.GetListMap().Count);
     }
 
     [Fact]
