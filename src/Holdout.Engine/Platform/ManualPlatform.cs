@@ -57,13 +57,14 @@ public sealed class ManualPlatform : IPlatform
         return true;
     }
 
-    private static async Task<DownloadResult> Capped(Task<DownloadResult> answer, long maxBytes)
-    {
-        var result = await answer.ConfigureAwait(false);
-        return result.Text is { } text && Encoding.UTF8.GetByteCount(text) > maxBytes
+    // Inline on the thread that completes the answer, so nothing runs on another thread behind the test's back.
+    private static Task<DownloadResult> Capped(Task<DownloadResult> answer, long maxBytes) =>
+        answer.ContinueWith(done => Cap(done.Result, maxBytes), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    private static DownloadResult Cap(DownloadResult result, long maxBytes) =>
+        result.Text is { } text && Encoding.UTF8.GetByteCount(text) > maxBytes
             ? DownloadResult.Failed(DownloadFailure.TooLarge, $"the text is over the limit of {maxBytes} bytes")
             : result;
-    }
 
     private static Task<DownloadResult> Failed(DownloadFailure failure, string reason, int? status = null) =>
         Task.FromResult(DownloadResult.Failed(failure, reason, status));
