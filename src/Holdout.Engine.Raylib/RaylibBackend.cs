@@ -1,5 +1,6 @@
 using Holdout.Engine.Audio;
 using Holdout.Engine.Input;
+using Holdout.Engine.Platform;
 using Holdout.Engine.Raylib.Audio;
 using Holdout.Engine.Raylib.Platform;
 using Holdout.Engine.Raylib.Rendering;
@@ -34,11 +35,16 @@ public sealed class RaylibBackend : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.world = world;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.Hidden ? ConfigFlags.HiddenWindow : 0));
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        // Going on without a window would crash in the first native call.
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened: the display refused it (see the warnings above).");
+        AntiAliasing = options.AntiAliasing ?? !GlRenderer.IsSoftware(options.ExpectedRenderer ?? SoftwareGuess);
+        Renderer = OpenWindow(options, AntiAliasing);
+        if (options.AntiAliasing is null && AntiAliasing == GlRenderer.IsSoftware(Renderer))
+        {
+            // Multisampling is fixed when the window is made; nothing has been loaded into this one yet.
+            world.Log.Info($"The renderer is {(AntiAliasing ? "software" : "hardware")} ({Renderer}): the window opens again {(AntiAliasing ? "without" : "with")} anti-aliasing.");
+            RL.CloseWindow();
+            AntiAliasing = !AntiAliasing;
+            Renderer = OpenWindow(options, AntiAliasing);
+        }
         RL.SetExitKey(KeyboardKey.Null);
         input = new RaylibInput(X11RawButtons.Open(world.Log));
         RL.SetTargetFPS(options.TargetFps);
@@ -52,6 +58,15 @@ public sealed class RaylibBackend : IDisposable
         audio = options.Audio ? RaylibAudioOutput.Open(world.Log) : SilentAudioOutput.Instance;
         world.Audio.Output = audio;
     }
+
+    // With no renderer known, the first window opens as on a software rasteriser, where multisampling costs most.
+    private const string SoftwareGuess = "llvmpipe";
+
+    /// <summary>The GL renderer the window draws with; "" when the driver did not say.</summary>
+    public string Renderer { get; }
+
+    /// <summary>Whether the window draws with multisampling.</summary>
+    public bool AntiAliasing { get; }
 
     /// <summary>The window's size, position and full-screen state on the desktop.</summary>
     public IDesktopWindow Window { get; }
@@ -76,6 +91,17 @@ public sealed class RaylibBackend : IDisposable
         var h = RL.GetScreenHeight();
         if (w > 0 && h > 0 && (w != world.Screen.Width || h != world.Screen.Height))
             world.Screen.Resize(w, h);
+    }
+
+    /// <summary>Opens the window and returns its renderer; throws <see cref="InvalidOperationException"/> when the display refuses it.</summary>
+    private static string OpenWindow(RaylibBackendOptions options, bool antiAliasing)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing ? ConfigFlags.Msaa4xHint : 0) | (options.Hidden ? ConfigFlags.HiddenWindow : 0));
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        // Going on without a window would crash in the first native call.
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened: the display refused it (see the warnings above).");
+        return GlStrings.Renderer();
     }
 
     /// <summary>Draws and shows a frame; with <paramref name="screenshotPath"/> the finished image is also saved as PNG.</summary>

@@ -12,6 +12,18 @@ public sealed class RaylibBackendOptions
     /// <summary>Opens the window hidden, for a host that places it first; <see cref="RaylibBackend.Window"/> shows it.</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>
+    /// Multisampling of the window: on, off, or null to follow the renderer (off on a software rasteriser, on elsewhere).
+    /// </summary>
+    public bool? AntiAliasing { get; init; }
+
+    /// <summary>
+    /// The renderer the last window had, for a window that follows the renderer: it opens as that renderer wants and
+    /// opens again only when the renderer turns out to be another kind. Without it the first window opens without
+    /// multisampling.
+    /// </summary>
+    public string? ExpectedRenderer { get; init; }
+
     /// <summary>Opens the sound device; without it the world's audio stays silent.</summary>
     public bool Audio { get; init; } = true;
 }

@@ -26,6 +26,9 @@ public sealed class WorldOptions
     public IKeyValueStore? Store { get; init; }
     public IPlatform? Platform { get; init; }
     public Logger? Log { get; init; }
+
+    /// <summary>The folder where the run keeps its files (settings, logs, local data); null for a run that keeps none.</summary>
+    public string? DataDirectory { get; init; }
 }
 
 /// <summary>
@@ -54,6 +57,7 @@ public sealed class World
         Random = new RandomSource(options.Seed);
         Store = options.Store ?? new MemoryKeyValueStore();
         Platform = options.Platform ?? new ManualPlatform();
+        DataDirectory = options.DataDirectory;
         Scheduler = new Scheduler(this);
         Coroutines = new CoroutineRunner(this);
         Lifecycle = new Lifecycle(this);
@@ -82,6 +86,15 @@ public sealed class World
     public Screen Screen { get; } = new();
     public IKeyValueStore Store { get; }
     public IPlatform Platform { get; }
+
+    /// <summary>
+    /// The folder the host gave the run for files beside the store, such as local data and logs; null when the run
+    /// keeps no files (a headless world over a memory store), so whatever would go there is skipped.
+    /// </summary>
+    public string? DataDirectory { get; }
+
+    /// <summary>Full screen and anti-aliasing; a windowed host puts its own in place of the headless one.</summary>
+    public IDisplaySettings Display { get; set; } = new HeadlessDisplay();
     public Scheduler Scheduler { get; }
     public CoroutineRunner Coroutines { get; }
     public Lifecycle Lifecycle { get; }

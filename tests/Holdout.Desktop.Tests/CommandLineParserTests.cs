@@ -43,6 +43,8 @@ public class CommandLineParserTests
         { ["--scene", "Menu", "--offline"], new LaunchOptions { Scene = "Menu", Offline = true } },
         { ["--level", "2", "--autoplay=WEAK", "--headless"], new LaunchOptions { Level = 2, Autoplay = Holdout.Game.Autoplay.CSAutoPlaySkill.Weak, Headless = true } },
         { ["--balance", "--levels=3-24", "--seed", "9"], new LaunchOptions { Balance = true, Levels = (3, 24), Seed = 9 } },
+        { ["--map-data-url", "https://maps.example.org/QVMapData.json?v=2"], new LaunchOptions { MapDataUrl = "https://maps.example.org/QVMapData.json?v=2" } },
+        { ["--map-data-url="], new LaunchOptions { MapDataUrl = "" } },
     };
 
     [Theory]
@@ -81,6 +83,10 @@ public class CommandLineParserTests
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("Unexpected argument '--'", "--")]
     [InlineData("Unknown option --Headless", "--Headless")]
+    [InlineData("--map-data-url needs an https address (or nothing, as --map-data-url=, to remove it), not 'http://maps.example.org/a.json'", "--map-data-url", "http://maps.example.org/a.json")]
+    [InlineData("--map-data-url needs an https address", "--map-data-url", "maps.example.org/a.json")]
+    [InlineData("--map-data-url needs an https address", "--map-data-url=file:///etc/passwd")]
+    [InlineData("--map-data-url needs a value", "--map-data-url")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

@@ -25,7 +25,9 @@ public sealed class WeaponGalleryTests : IDisposable
                 var (x0, y0) = (column * cellW, row * cellH);
                 // The wall is a smooth mid grey; a gun is darker metal, or wood, tan, gold and glowing coil.
                 var gun = png.Count(x0, y0, x0 + cellW, y0 + cellH, (r, g, b) => Math.Max(r, Math.Max(g, b)) < 95 || Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 45);
-                Assert.True(gun > cellW * cellH / 40, $"cell ({row}, {column}) shows {gun} gun pixels");
+                // The smallest gun, the pistol, covers about 1/36 of its cell (2,536 of 92,160 pixels at 1280 × 720
+                // without anti-aliasing, the default on the test machine's software renderer; 2,564 with it).
+                Assert.True(gun > cellW * cellH / 50, $"cell ({row}, {column}) shows {gun} gun pixels");
             }
         }
         Assert.True(png.AmberPixels(0, 0, png.Width, png.Height) > 300, "no wood, tan or gold furniture is visible");

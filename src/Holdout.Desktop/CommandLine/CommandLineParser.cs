@@ -96,6 +96,9 @@ internal static class CommandLineParser
                 case "--data-dir":
                     o = o with { DataDirectory = Text(name, Value()) };
                     break;
+                case "--map-data-url":
+                    o = o with { MapDataUrl = HttpsAddress(name, Value()) };
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option {name}.");
             }
@@ -142,6 +145,12 @@ internal static class CommandLineParser
         Enum.TryParse<Holdout.Game.Autoplay.CSAutoPlaySkill>(value, ignoreCase: true, out var skill) && Enum.IsDefined(skill) && !int.TryParse(value, out _)
             ? skill
             : throw new CommandLineException($"{name} needs a skill: idle, weak, medium, strong or newcomer, not '{value}'.");
+
+    /// <summary>An absolute https address, or "" to say there is none.</summary>
+    private static string HttpsAddress(string name, string value) =>
+        value.Length == 0 || Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps
+            ? value
+            : throw new CommandLineException($"{name} needs an https address (or nothing, as {name}=, to remove it), not '{value}'.");
 
     private static string Text(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a non-empty value.") : value;

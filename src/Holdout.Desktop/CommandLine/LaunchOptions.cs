@@ -20,6 +20,9 @@ internal sealed record LaunchOptions
     public bool Offline { get; init; }
     public bool Mute { get; init; }
 
+    /// <summary>The https address of the map data document to keep in the store; "" removes it; null leaves it as stored.</summary>
+    public string? MapDataUrl { get; init; }
+
     /// <summary>Frames as fast as the machine allows, for measuring.</summary>
     public bool Uncapped { get; init; }
 

@@ -19,6 +19,8 @@ internal static class Usage
           --levels A-B       the levels --balance plays (default: all), such as 1-3 or 5
           --seed N           seed of the random source (default: a new one each run)
           --data-dir DIR     folder for saved settings and progress
+          --map-data-url URL the https address the settings' Get data downloads the mission map
+                             data from; kept for later runs (--map-data-url= removes it)
           --dev              developer overlay (F1) and developer actions
           --offline          behave as if the network were unreachable
           --mute             no sound, and no sound device is opened

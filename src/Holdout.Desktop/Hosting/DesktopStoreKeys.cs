@@ -15,4 +15,10 @@ internal static class DesktopStoreKeys
 
     /// <summary>1 when the window was full screen, 0 otherwise.</summary>
     public const string WindowFullScreen = "windowFullScreen";
+
+    /// <summary>1 when the player wants anti-aliasing, 0 when not; missing: on unless the renderer is a software rasteriser.</summary>
+    public const string AntiAliasing = "displayAntiAliasing";
+
+    /// <summary>The GL renderer the last window drew with, so the next one knows whether it is a software rasteriser.</summary>
+    public const string Renderer = "displayRenderer";
 }

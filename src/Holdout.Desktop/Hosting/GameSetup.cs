@@ -8,6 +8,7 @@ using Holdout.Engine.Storage;
 using Holdout.Game.Content;
 using Holdout.Game.Controller;
 using Holdout.Game.Data;
+using Holdout.Game.Progression;
 
 namespace Holdout.Desktop.Hosting;
 
@@ -48,6 +49,8 @@ internal sealed class GameSetup : IDisposable
             if (fileLog is not null)
                 log.AddSink(fileLog);
             store = new JsonFileKeyValueStore(Path.Combine(DataDirectory, StoreFileName), log);
+            if (options.MapDataUrl is { } address)
+                KeepMapDataAddress(store, address);
             platform = new SystemPlatform(options.Offline, log);
             World = new World(new WorldOptions
             {
@@ -55,6 +58,7 @@ internal sealed class GameSetup : IDisposable
                 Store = store,
                 Platform = platform,
                 Log = log,
+                DataDirectory = DataDirectory,
             });
             World.Audio.Muted = options.Mute;
             CSController.DeveloperMode = options.Dev;
@@ -124,6 +128,15 @@ internal sealed class GameSetup : IDisposable
         {
             log.Error($"Could not {what} on the way out: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    private static void KeepMapDataAddress(JsonFileKeyValueStore store, string address)
+    {
+        if (address.Length == 0)
+            store.DeleteKey(CSStoreKeys.MapDataAddress);
+        else
+            store.SetString(CSStoreKeys.MapDataAddress, address);
+        store.Save();
     }
 
     // A folder whose lock file cannot be made (read-only) cannot be saved to either, so two games there cannot undo

@@ -23,7 +23,14 @@ internal static class WindowedRunner
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(world, new RaylibBackendOptions { TargetFps = options.Uncapped ? 0 : 60, Audio = !options.Mute, Hidden = true });
+            backend = new RaylibBackend(world, new RaylibBackendOptions
+            {
+                TargetFps = options.Uncapped ? 0 : 60,
+                Audio = !options.Mute,
+                Hidden = true,
+                AntiAliasing = DesktopDisplay.StoredAntiAliasing(world.Store),
+                ExpectedRenderer = DesktopDisplay.LastRenderer(world.Store),
+            });
         }
         catch (InvalidOperationException e)
         {
@@ -32,6 +39,9 @@ internal static class WindowedRunner
         }
         using var window = backend;
         var placement = WindowPlacement.Open(backend.Window, world.Store, world.Log);
+        DesktopDisplay.KeepRenderer(world.Store, backend.Renderer);
+        world.Display = new DesktopDisplay(backend.Window, world.Store, backend.Renderer, backend.AntiAliasing);
+        world.Log.Info($"Renderer {(backend.Renderer.Length > 0 ? backend.Renderer : "unknown")}, anti-aliasing {(backend.AntiAliasing ? "on" : "off")}");
         DisplayLoss.OnLost(() =>
         {
             world.Log.Error("The connection to the display was lost: saving, then Holdout ends.");

@@ -12,6 +12,9 @@ public interface IDesktopWindow
     /// <summary>Borderless full screen (F11).</summary>
     bool IsFullScreen { get; }
 
+    /// <summary>Switches borderless full screen on or off, as F11 does; the windowed place is kept to come back to.</summary>
+    void SetFullScreen(bool fullScreen);
+
     /// <summary>Gives the window this size and position, then full screen on the monitor it lies on if asked, and shows it.</summary>
     void Place(DesktopRect bounds, bool fullScreen);
 }

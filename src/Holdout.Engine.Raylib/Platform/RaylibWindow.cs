@@ -35,6 +35,14 @@ internal sealed class RaylibWindow(Screen screen) : IDesktopWindow
 
     public bool IsFullScreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen == IsFullScreen)
+            return;
+        RL.ToggleBorderlessWindowed();
+        screen.Resize(Math.Max(RL.GetScreenWidth(), 1), Math.Max(RL.GetScreenHeight(), 1));
+    }
+
     public void Place(DesktopRect bounds, bool fullScreen)
     {
         if (IsFullScreen)

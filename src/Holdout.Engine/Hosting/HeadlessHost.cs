@@ -25,6 +25,7 @@ public sealed class HeadlessHost
             Store = options?.Store,
             Platform = options?.Platform,
             Log = log,
+            DataDirectory = options?.DataDirectory,
         });
     }
 

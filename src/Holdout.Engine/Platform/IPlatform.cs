@@ -9,8 +9,11 @@ public interface IPlatform
     /// <summary>Whether the network looks reachable.</summary>
     bool IsNetworkReachable { get; }
 
-    /// <summary>Downloads a text over HTTPS; null on any failure, timeout or when larger than <paramref name="maxBytes"/>.</summary>
-    Task<string?> DownloadTextAsync(Uri uri, TimeSpan timeout, long maxBytes, CancellationToken cancellationToken = default);
+    /// <summary>
+    /// Downloads a text over HTTPS within <paramref name="timeout"/> and <paramref name="maxBytes"/>; a failure of any
+    /// kind is a result that says why, never an exception.
+    /// </summary>
+    Task<DownloadResult> DownloadTextAsync(Uri uri, TimeSpan timeout, long maxBytes, CancellationToken cancellationToken = default);
 
     /// <summary>Opens an http or https address in the system browser; false when it could not.</summary>
     bool OpenUrl(Uri uri);

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Text;
@@ -18,6 +19,8 @@ public sealed class SystemPlatform : IPlatform, IDisposable
     // Games poll reachability every frame; asking the operating system that often is wasteful.
     private const long ReachabilityRefreshMilliseconds = 1000;
     private const int ReadChunk = 16 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly bool offline;
     private readonly Logger? log;
@@ -66,7 +69,7 @@ public sealed class SystemPlatform : IPlatform, IDisposable
         }
     }
 
-    public async Task<string?> DownloadTextAsync(Uri uri, TimeSpan timeout, long maxBytes, CancellationToken cancellationToken = default)
+    public async Task<DownloadResult> DownloadTextAsync(Uri uri, TimeSpan timeout, long maxBytes, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(uri);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(timeout, TimeSpan.Zero);
@@ -77,55 +80,56 @@ public sealed class SystemPlatform : IPlatform, IDisposable
         if (offline)
         {
             logger.Info($"Download of {shown} skipped: running offline.");
-            return null;
+            return DownloadResult.Failed(DownloadFailure.Offline, "the game runs offline");
         }
         if (!uri.IsAbsoluteUri || uri.Scheme != Uri.UriSchemeHttps)
         {
             logger.Warning($"Download of {shown} refused: only https addresses are fetched.");
-            return null;
+            return DownloadResult.Failed(DownloadFailure.NotHttps, "only https addresses are fetched");
         }
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         limit.CancelAfter(timeout);
+        DownloadResult Fail(DownloadFailure failure, string reason, int? status = null)
+        {
+            logger.Warning($"Download of {shown} failed: {reason}.");
+            return DownloadResult.Failed(failure, reason, status);
+        }
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
-                logger.Warning($"Download of {shown} failed: HTTP {(int)response.StatusCode} {response.ReasonPhrase}.");
-                return null;
+                var status = (int)response.StatusCode;
+                var phrase = string.IsNullOrWhiteSpace(response.ReasonPhrase) ? "" : " " + response.ReasonPhrase;
+                return Fail(DownloadFailure.HttpStatus, $"HTTP {status}{phrase}", status);
             }
             if (response.Content.Headers.ContentLength > maxBytes)
-            {
-                logger.Warning($"Download of {shown} refused: {response.Content.Headers.ContentLength} bytes is over the limit of {maxBytes}.");
-                return null;
-            }
+                return Fail(DownloadFailure.TooLarge, $"{response.Content.Headers.ContentLength} bytes is over the limit of {maxBytes}");
             var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
             await using (body.ConfigureAwait(false))
             {
                 var bytes = await ReadCappedAsync(body, maxBytes, limit.Token).ConfigureAwait(false);
                 if (bytes is null)
-                {
-                    logger.Warning($"Download of {shown} stopped: the text is over the limit of {maxBytes} bytes.");
-                    return null;
-                }
-                return Decode(bytes, response.Content.Headers.ContentType?.CharSet);
+                    return Fail(DownloadFailure.TooLarge, $"the text is over the limit of {maxBytes} bytes");
+                var encoding = EncodingOf(response.Content.Headers.ContentType?.CharSet);
+                return Decode(bytes, encoding) is { } text
+                    ? DownloadResult.Success(text)
+                    : Fail(DownloadFailure.BadText, $"the text is not valid {encoding.WebName.ToUpperInvariant()}");
             }
         }
         catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
         {
-            logger.Warning($"Download of {shown} timed out after {timeout.TotalSeconds:0.###} s.");
-            return null;
+            return Fail(DownloadFailure.Timeout, string.Create(CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds:0.###} s"));
         }
         catch (OperationCanceledException)
         {
             logger.Info($"Download of {shown} was cancelled.");
-            return null;
+            return DownloadResult.Failed(DownloadFailure.Cancelled, "the download was cancelled");
         }
         catch (Exception e)
         {
-            logger.Warning($"Download of {shown} failed: {e.GetType().Name}: {e.Message}");
-            return null;
+            return Fail(DownloadFailure.NetworkError, $"{e.GetType().Name}: {e.Message}");
         }
     }
 
@@ -180,22 +184,36 @@ public sealed class SystemPlatform : IPlatform, IDisposable
         }
     }
 
-    private static string Decode(byte[] bytes, string? charset)
+    /// <summary>The declared character set, failing on bytes it cannot read; UTF-8 when none is declared or it is unknown.</summary>
+    internal static Encoding EncodingOf(string? charset)
     {
-        var encoding = Encoding.UTF8;
-        if (!string.IsNullOrWhiteSpace(charset))
+        if (string.IsNullOrWhiteSpace(charset))
+            return StrictUtf8;
+        try
         {
-            try
-            {
-                encoding = Encoding.GetEncoding(charset.Trim('"'));
-            }
-            catch (ArgumentException)
-            {
-                // An unknown charset is read as UTF-8, the web's default.
-            }
+            return Encoding.GetEncoding(charset.Trim('"'), EncoderFallback.ExceptionFallback, DecoderFallback.ExceptionFallback);
         }
-        using var reader = new StreamReader(new MemoryStream(bytes), encoding, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        catch (ArgumentException)
+        {
+            // An unknown charset is read as UTF-8, the web's default.
+            return StrictUtf8;
+        }
+    }
+
+    /// <summary>
+    /// The bytes as text, or null when they are not valid in <paramref name="encoding"/>. A byte-order mark stays in
+    /// the text: whoever reads the document decides about it.
+    /// </summary>
+    internal static string? Decode(byte[] bytes, Encoding encoding)
+    {
+        try
+        {
+            return encoding.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Scheme, host and path only: queries and user names may carry tokens.</summary>

@@ -1,6 +1,7 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
@@ -108,20 +109,17 @@ public sealed partial class CSController
     {
         SetPaused(true);
         CSIngameHUD.Ins?.EnableInput(false);
-        var opened = false;
-        OpenSettingsDialog(ResumeFromPause, ref opened);
-        if (opened)
+        if (CSDialogMan.Ins?.CreateDialogSeting() is { } dialog)
+        {
+            dialog.SetOnCloseAction(ResumeFromPause);
             return;
+        }
         // Without a settings dialog there is nothing to close, so the game must not stay paused behind nothing.
         World.Log.Warning("No settings dialog to pause behind; play goes on.");
         ResumeFromPause();
     }
 
-    private void OnPressSetting(object? _)
-    {
-        var opened = false;
-        OpenSettingsDialog(null, ref opened);
-    }
+    private void OnPressSetting(object? _) => CSDialogMan.Ins?.CreateDialogSeting();
 
     private void ResumeFromPause()
     {
@@ -138,8 +136,11 @@ public sealed partial class CSController
         World.Time.TimeScale = paused ? SecureAd.PausedTimeScale : 1f;
     }
 
-    /// <summary>Opens the settings dialog with <paramref name="onClose"/> as its close action and says whether it did.</summary>
-    partial void OpenSettingsDialog(Action? onClose, ref bool opened);
+    /// <summary>True from a pause until the dialog or question behind which the game stands closes, or a scene loads.</summary>
+    public bool IsPaused => SecureAd.Ins?.isPaused == true;
+
+    /// <summary>Holds the real-time waits of the mission itself (its waves, its lamps and sounds) while the game is paused.</summary>
+    public static readonly Func<bool> WhilePaused = () => Ins?.IsPaused == true;
 
     /// <summary>The catalogue's properties at the gun's upgrade star, with the damage and fire-rate boosts; a new record every time.</summary>
     public CSGunTechnicalProperties CreatePlayerGunProperties(CSGunConfigurator gunConfig)

@@ -25,8 +25,8 @@ public sealed class CSInvoker : Behaviour
     static CSInvoker() => StaticResets.Register(() => ins = null);
 
     /// <summary>
-    /// One scheduled call: its action (with the value passed, or a parameterless one) and the real seconds still to
-    /// wait. Records are reused once their call has run.
+    /// One scheduled call: its action (with the value passed, or a parameterless one), the real seconds still to
+    /// wait, and what stops the wait from counting down while it holds. Records are reused once their call has run.
     /// </summary>
     public sealed class ActionData
     {
@@ -34,13 +34,15 @@ public sealed class CSInvoker : Behaviour
         public Action? plainAction { get; private set; }
         public object? param { get; private set; }
         public float time { get; set; }
+        public Func<bool>? heldWhile { get; private set; }
 
-        internal ActionData Set(Action<object?>? withValue, Action? plain, object? value, float delay)
+        internal ActionData Set(Action<object?>? withValue, Action? plain, object? value, float delay, Func<bool>? held = null)
         {
             action = withValue;
             plainAction = plain;
             param = value;
             time = delay;
+            heldWhile = held;
             return this;
         }
 
@@ -87,8 +89,14 @@ public sealed class CSInvoker : Behaviour
 
     public void inInvoke(Action<object?> action, object? param, float time) => Schedule(action, null, param, time);
 
-    private void Schedule(Action<object?>? withValue, Action? plain, object? param, float time) =>
-        listActionsToAdd.Add((spareActions.Count > 0 ? spareActions.Pop() : new ActionData()).Set(withValue, plain, param, time));
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="time"/> real seconds that pass while <paramref name="held"/>
+    /// is false: while it holds, the wait stands still and goes on afterwards with what it had left.
+    /// </summary>
+    public static void invokeHeldWhile(Action action, float time, Func<bool> held) => Instance().Schedule(null, action, null, time, held);
+
+    private void Schedule(Action<object?>? withValue, Action? plain, object? param, float time, Func<bool>? held = null) =>
+        listActionsToAdd.Add((spareActions.Count > 0 ? spareActions.Pop() : new ActionData()).Set(withValue, plain, param, time, held));
 
     protected override void Update()
     {
@@ -102,6 +110,8 @@ public sealed class CSInvoker : Behaviour
         for (var i = 0; i < listActions.Count; i++)
         {
             var a = listActions[i];
+            if (a.heldWhile?.Invoke() == true)
+                continue;
             a.time -= dt;
             if (a.time > 0f)
                 continue;

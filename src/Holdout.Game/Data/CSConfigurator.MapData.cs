@@ -27,15 +27,20 @@ public sealed partial class CSConfigurator
     /// Replaces the missions with those of <paramref name="jsonString"/> when it parses and validates; otherwise keeps
     /// the current missions, logs the reason and returns false.
     /// </summary>
-    public bool ParseMapData(string jsonString)
+    public bool ParseMapData(string jsonString) => ParseMapData(jsonString, out _);
+
+    /// <summary>As <see cref="ParseMapData(string)"/>, and says why a document was not taken; "" when it was.</summary>
+    public bool ParseMapData(string jsonString, out string error)
     {
         try
         {
             listMap = Parse(jsonString, RegisteredSceneNames()).AsReadOnly();
+            error = "";
             return true;
         }
         catch (CSMapDataException e)
         {
+            error = e.Message;
             World.Log.Error("Error .. " + e.Message);
             return false;
         }

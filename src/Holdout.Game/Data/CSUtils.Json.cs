@@ -14,4 +14,11 @@ public static partial class CSUtils
             text = text[preamble.Length..];
         return Encoding.UTF8.GetString(text);
     }
+
+    /// <summary>A downloaded text without the byte-order mark at its start, when it has one; any other text as it is.</summary>
+    public static string GetJsonstringWithouBOM(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.StartsWith('\uFEFF') ? text[1..] : text;
+    }
 }

@@ -4,6 +4,7 @@ using Holdout.Game.Dialogs.EquipWeapon;
 using Holdout.Game.Dialogs.OfferWallFailed;
 using Holdout.Game.Dialogs.TrainingCountDown;
 using Holdout.Game.Dialogs.OK;
+using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Dialogs.YesNo;
 
 namespace Holdout.Game.Dialogs;
@@ -23,6 +24,8 @@ public sealed partial class CSDialogMan
 
     /// <summary>Returns the dialog, although callers need nothing of it: it acts on its own buttons.</summary>
     public CSDialogOfferWallFailed? CreateDialogOfferWallFailed() => CreateFromResource<CSDialogOfferWallFailed>(CSDialogOfferWallFailed.Path, cached: true);
+
+    public CSDialogSetting? CreateDialogSeting() => CreateFromResource<CSDialogSetting>(CSDialogSetting.Path, cached: true);
 
     public CSDialogTrainingCountDown? CreateDialogTrainingCountDown() => CreateFromResource<CSDialogTrainingCountDown>(CSDialogTrainingCountDown.Path, cached: true);
 }

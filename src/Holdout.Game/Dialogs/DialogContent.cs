@@ -6,6 +6,7 @@ using Holdout.Game.Dialogs.DailyBonus;
 using Holdout.Game.Dialogs.EquipWeapon;
 using Holdout.Game.Dialogs.OfferWallFailed;
 using Holdout.Game.Dialogs.TrainingCountDown;
+using Holdout.Game.Dialogs.Setting;
 
 namespace Holdout.Game.Dialogs;
 
@@ -22,5 +23,6 @@ public static class DialogContent
         CSDialogEquipWeapon.Register(world.Resources);
         CSDialogOfferWallFailed.Register(world.Resources);
         CSDialogTrainingCountDown.Register(world.Resources);
+        CSDialogSetting.Register(world.Resources);
     }
 }

@@ -6,6 +6,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
 using Holdout.Game.Controller;
+using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Progression;
@@ -20,6 +21,11 @@ public sealed class CSPlainMenuScreen : Behaviour
 {
     public Text? txtStatus;
 
+    /// <summary>Opens the settings dialog.</summary>
+    public Button? btnSetting;
+
+    public const string SettingButtonName = "btnSetting";
+
     public const string QuitQuestion = "Quit Holdout?";
 
     public const int Columns = 6;
@@ -29,7 +35,11 @@ public sealed class CSPlainMenuScreen : Behaviour
     /// <summary>Where the level buttons go, in rows of <see cref="Columns"/> from the top left.</summary>
     public RectTransform? levelList;
 
-    protected override void Start() => BuildLevelButtons();
+    protected override void Start()
+    {
+        BuildLevelButtons();
+        btnSetting?.OnClick.AddListener(() => CSEventManager.fire(CSConstants.QVEvent.OnPressSetting.ToName()));
+    }
 
     protected override void Update()
     {

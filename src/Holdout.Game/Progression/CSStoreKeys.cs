@@ -39,4 +39,7 @@ public static class CSStoreKeys
 
     /// <summary>Whether the no-connection panel may open, from the remote configuration.</summary>
     public const string NetworkPanelReadyToOpen = "isadmob_networkPanelReadyToOpen";
+
+    /// <summary>The https address of the downloadable mission map document; empty or missing when none is set.</summary>
+    public const string MapDataAddress = "mapDataAddress";
 }

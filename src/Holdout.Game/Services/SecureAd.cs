@@ -60,7 +60,13 @@ public sealed class SecureAd : Behaviour
         }
     }
 
-    private void OnSceneLoaded(Scene scene) => isPaused = false;
+    /// <summary>A new scene starts unpaused at normal speed; behind the no-connection panel it stays stopped.</summary>
+    private void OnSceneLoaded(Scene scene)
+    {
+        isPaused = false;
+        if (NetworkPanel is not { ActiveSelf: true })
+            World.Time.TimeScale = 1f;
+    }
 
     /// <summary>Reading the body-destroy delay marks the end of a slow-motion kill.</summary>
     private void EndSlowMotion() => time_bool = false;

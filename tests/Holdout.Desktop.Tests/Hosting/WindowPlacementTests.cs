@@ -32,6 +32,8 @@ internal sealed class FakeWindow : IDesktopWindow
 
     /// <summary>F11: the windowed place comes back when it is pressed again.</summary>
     public void ToggleFullScreen() => IsFullScreen = !IsFullScreen;
+
+    public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
 }
 
 /// <summary>Counts writes to lasting storage.</summary>

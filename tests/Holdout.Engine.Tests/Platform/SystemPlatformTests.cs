@@ -30,7 +30,8 @@ public sealed class SystemPlatformTests : IDisposable
         handler.Respond = _ => Text("hello");
 
         Assert.False(platform.IsNetworkReachable);
-        Assert.Null(await platform.DownloadTextAsync(News, Timeout, 1000));
+        var result = await platform.DownloadTextAsync(News, Timeout, 1000);
+        Assert.Equal((DownloadFailure.Offline, null), (result.Failure, result.Text));
         Assert.Equal(0, handler.Calls);
         Assert.True(logged.Contains(LogLevel.Info, "offline"));
     }
@@ -44,8 +45,10 @@ public sealed class SystemPlatformTests : IDisposable
         using var platform = Platform();
         handler.Respond = _ => Text("hello");
 
-        Assert.Null(await platform.DownloadTextAsync(new Uri(address), Timeout, 1000));
+        var result = await platform.DownloadTextAsync(new Uri(address), Timeout, 1000);
 
+        Assert.Equal((DownloadFailure.NotHttps, null), (result.Failure, result.Text));
+        Assert.Equal("only https addresses are fetched", result.Reason);
         Assert.Equal(0, handler.Calls);
         Assert.True(logged.Contains(LogLevel.Warning, "only https"));
     }
@@ -56,7 +59,10 @@ public sealed class SystemPlatformTests : IDisposable
         using var platform = Platform();
         handler.Respond = _ => Text("{\"motd\":\"Überleben\"}");
 
-        Assert.Equal("{\"motd\":\"Überleben\"}", await platform.DownloadTextAsync(News, Timeout, 1000));
+        var result = await platform.DownloadTextAsync(News, Timeout, 1000);
+        Assert.True(result.Succeeded);
+        Assert.Equal("{\"motd\":\"Überleben\"}", result.Text);
+        Assert.Equal("", result.Reason);
         Assert.Equal(News, handler.LastUri);
     }
 
@@ -77,30 +83,39 @@ public sealed class SystemPlatformTests : IDisposable
         };
         var maxBytes = size == 70_000 ? 40_000 : 100;
 
-        var text = await platform.DownloadTextAsync(News, Timeout, maxBytes);
+        var result = await platform.DownloadTextAsync(News, Timeout, maxBytes);
 
-        Assert.Equal(accepted ? body : null, text);
+        Assert.Equal(accepted ? body : null, result.Text);
+        Assert.Equal(accepted ? DownloadFailure.None : DownloadFailure.TooLarge, result.Failure);
         if (!accepted)
+        {
+            Assert.Contains("over the limit", result.Reason, StringComparison.Ordinal);
             Assert.True(logged.Contains(LogLevel.Warning, "over the limit"));
+        }
     }
 
     [Fact]
-    public async Task ErrorStatus_IsNull_AndLogged()
+    public async Task ErrorStatus_SaysWhich_AndIsLogged()
     {
         using var platform = Platform();
         handler.Respond = _ => new HttpResponseMessage(HttpStatusCode.NotFound) { Content = new StringContent("nope") };
 
-        Assert.Null(await platform.DownloadTextAsync(News, Timeout, 1000));
+        var result = await platform.DownloadTextAsync(News, Timeout, 1000);
+
+        Assert.Equal((DownloadFailure.HttpStatus, 404, "HTTP 404 Not Found", null), (result.Failure, result.StatusCode, result.Reason, result.Text));
         Assert.True(logged.Contains(LogLevel.Warning, "HTTP 404"));
     }
 
     [Fact]
-    public async Task ATransportFailure_IsNull_AndLoggedWithoutTheQuery()
+    public async Task ATransportFailure_IsANetworkError_LoggedWithoutTheQuery()
     {
         using var platform = Platform();
         handler.Respond = _ => throw new HttpRequestException("connection refused");
 
-        Assert.Null(await platform.DownloadTextAsync(new Uri("https://user:pw@example.org:8443/motd?token=s3cr3t"), Timeout, 1000));
+        var result = await platform.DownloadTextAsync(new Uri("https://user:pw@example.org:8443/motd?token=s3cr3t"), Timeout, 1000);
+
+        Assert.Equal(DownloadFailure.NetworkError, result.Failure);
+        Assert.Equal("HttpRequestException: connection refused", result.Reason);
 
         var entry = Assert.Single(logged.Entries);
         Assert.Contains("https://example.org:8443/motd", entry.Message, StringComparison.Ordinal);
@@ -110,17 +125,19 @@ public sealed class SystemPlatformTests : IDisposable
     }
 
     [Fact]
-    public async Task AServerThatNeverAnswers_TimesOutToNull()
+    public async Task AServerThatNeverAnswers_TimesOut()
     {
         using var platform = Platform();
         handler.Hang = true;
 
-        Assert.Null(await platform.DownloadTextAsync(News, TimeSpan.FromMilliseconds(20), 1000));
-        Assert.True(logged.Contains(LogLevel.Warning, "timed out"));
+        var result = await platform.DownloadTextAsync(News, TimeSpan.FromMilliseconds(20), 1000);
+
+        Assert.Equal((DownloadFailure.Timeout, "no answer within 0.02 s"), (result.Failure, result.Reason));
+        Assert.True(logged.Contains(LogLevel.Warning, "no answer within"));
     }
 
     [Fact]
-    public async Task CallerCancellation_IsNull()
+    public async Task CallerCancellation_SaysCancelled()
     {
         using var platform = Platform();
         handler.Hang = true;
@@ -129,8 +146,41 @@ public sealed class SystemPlatformTests : IDisposable
 
         await cancel.CancelAsync();
 
-        Assert.Null(await download);
+        Assert.Equal(DownloadFailure.Cancelled, (await download).Failure);
         Assert.True(logged.Contains(LogLevel.Info, "cancelled"));
+    }
+
+    public static TheoryData<string, byte[], string?, DownloadFailure, string?> Bodies => new()
+    {
+        { "UTF-8 with a byte-order mark, kept for the reader", [0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}'], null, DownloadFailure.None, "\uFEFF{}" },
+        { "UTF-8 without one", "{\"a\":\"é\"}"u8.ToArray(), "utf-8", DownloadFailure.None, "{\"a\":\"é\"}" },
+        { "a lone continuation byte", [(byte)'{', 0x80, (byte)'}'], null, DownloadFailure.BadText, null },
+        { "a cut two-byte sequence at the end", [(byte)'{', (byte)'}', 0xC3], null, DownloadFailure.BadText, null },
+        { "an overlong slash", [0xC0, 0xAF], null, DownloadFailure.BadText, null },
+        { "an encoded surrogate", [0xED, 0xA0, 0x80], null, DownloadFailure.BadText, null },
+        { "Latin-1 read as declared", [(byte)'"', 0xE9, (byte)'"'], "iso-8859-1", DownloadFailure.None, "\"é\"" },
+        { "Latin-1 sent as UTF-8", [(byte)'"', 0xE9, (byte)'"'], "utf-8", DownloadFailure.BadText, null },
+        { "an unknown charset read as UTF-8", "ok"u8.ToArray(), "x-no-such-set", DownloadFailure.None, "ok" },
+        { "an empty body", [], null, DownloadFailure.None, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public async Task TheBody_IsDecodedStrictly(string what, byte[] body, string? charset, DownloadFailure failure, string? text)
+    {
+        using var platform = Platform();
+        handler.Respond = _ =>
+        {
+            var content = new ByteArrayContent(body);
+            content.Headers.TryAddWithoutValidation("Content-Type", charset is null ? "application/json" : $"application/json; charset={charset}");
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = content };
+        };
+
+        var result = await platform.DownloadTextAsync(News, Timeout, 1000);
+
+        Assert.True((failure, text) == (result.Failure, result.Text), $"{what}: {result}");
+        if (failure == DownloadFailure.BadText)
+            Assert.StartsWith("the text is not valid ", result.Reason, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -132,6 +132,31 @@ public class EventBusTests
     }
 
     [Fact]
+    public void A_held_wait_stands_still_while_held_and_goes_on_with_what_it_had_left_while_others_keep_their_pace()
+    {
+        var held = false;
+        var order = new List<(string What, int Frame)>();
+        CSInvoker.invokeHeldWhile(() => order.Add(("held", host.Frame)), 2f, () => held);
+        CSInvoker.invoke(() => order.Add(("plain", host.Frame)), 3f);
+        var start = host.Frame;
+
+        host.StepSeconds(0.5f);
+        held = true;
+        host.StepSeconds(10f);
+        Assert.Equal(["plain"], order.Select(o => o.What));
+
+        held = false;
+        host.StepSeconds(1.45f);
+        Assert.DoesNotContain(order, o => o.What == "held");
+        host.StepSeconds(0.1f);
+
+        Assert.Equal(["plain", "held"], order.Select(o => o.What));
+        Assert.InRange(order[0].Frame - start, 180, 182);
+        // Half a second before the hold, ten held, one and a half after.
+        Assert.InRange(order[1].Frame - start, 720, 722);
+    }
+
+    [Fact]
     public void A_zero_delay_runs_in_the_next_frame_and_a_failing_action_runs_once()
     {
         var runs = 0;

@@ -59,6 +59,21 @@ public class WatchdogTests
     }
 
     [Fact]
+    public void A_scene_loaded_while_offline_stays_stopped_behind_the_panel()
+    {
+        host.World.DontDestroyOnLoad(panel);
+        platform.IsNetworkReachable = false;
+        host.StepSeconds(0.12f);
+        ad.isPaused = true;
+
+        host.LoadScene("Mission");
+
+        Assert.False(ad.isPaused);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void Offline_freezes_behind_the_panel_until_a_retry_finds_the_network()
     {
         platform.IsNetworkReachable = false;
@@ -83,8 +98,10 @@ public class WatchdogTests
     {
         host.World.DontDestroyOnLoad(panel);
         ad.isPaused = true;
+        host.World.Time.TimeScale = SecureAd.PausedTimeScale;
         host.LoadScene("Mission");
         Assert.False(ad.isPaused);
+        Assert.Equal(1f, host.World.Time.TimeScale);
         Assert.True(ad.IsAlive);
 
         var copy = new GameObject("SecureAd").AddComponent<SecureAd>();

@@ -6,6 +6,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Combat.Aim;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Dialogs.OK;
+using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Tests.Combat;
 using static Holdout.Game.Core.CSConstants;
 
@@ -18,7 +19,6 @@ namespace Holdout.Game.Tests.Hud;
 [Collection(GameStatics.Collection)]
 public sealed class HudUnderDialogTests
 {
-    private const string PauseWithoutDialog = "No settings dialog to pause behind";
 
     private readonly RangeWorld range = new();
     private readonly TestGun gun;
@@ -64,7 +64,7 @@ public sealed class HudUnderDialogTests
 
     private (int Reloads, int Pulls, int Grenades, bool MouseLook, Vector2 Angle, bool Paused) State() =>
         (gun.reloads, gun.pulls, range.Save.grenadeNum, range.Hud.GetComponent<CSDesktopControls>()!.mouseLook, aim.absoluteAngle,
-         range.Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+         range.World.FindObjectOfType<CSDialogSetting>() is { IsAlive: true });
 
     [Theory]
     [MemberData(nameof(Attempts))]

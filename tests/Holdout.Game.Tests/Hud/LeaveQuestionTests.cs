@@ -3,6 +3,7 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Logging;
 using Holdout.Game.Dialogs;
+using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Dialogs.YesNo;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
@@ -16,8 +17,6 @@ namespace Holdout.Game.Tests.Hud;
 [Collection(GameStatics.Collection)]
 public sealed class LeaveQuestionTests
 {
-    private const string PauseWithoutDialog = "No settings dialog to pause behind";
-
     private readonly StartUpWorld game = new();
 
     private HeadlessHost Host => game.Host;
@@ -27,6 +26,8 @@ public sealed class LeaveQuestionTests
     private CSDialogYesNo? Question => game.World.FindObjectOfType<CSDialogYesNo>();
 
     private bool QuestionOpen => Question is { IsAlive: true };
+
+    private bool SettingsOpen => game.World.FindObjectOfType<CSDialogSetting>() is { IsAlive: true };
 
     /// <summary>Level 1 from the menu, started, with its first zombie walking.</summary>
     private CSBaseZombie PlayUntilAZombieWalks()
@@ -76,7 +77,7 @@ public sealed class LeaveQuestionTests
         Host.TapKey(Key.M);
         Assert.Equal(3, CSPlayerSave.Ins.grenadeNum);
         Assert.False(Hud.GetComponent<Holdout.Game.Combat.Aim.CSDesktopControls>()!.mouseLook, "M switched to mouse look behind the question");
-        Assert.False(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+        Assert.False(SettingsOpen, "the pause opened behind the question");
         Assert.True(QuestionOpen);
         Assert.Equal("City", game.SceneName);
     }
@@ -103,12 +104,12 @@ public sealed class LeaveQuestionTests
         Assert.False(Hud.IsInputLocked);
         Assert.True(Walked(zombie, 2f) > 0.5f, "the zombie stands still after No");
         // The Esc that answered did not go on to pause the game.
-        Assert.False(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+        Assert.False(SettingsOpen);
         // The buttons and keys work again: G throws a grenade, Esc is the pause key once more.
         Host.TapKey(Key.G);
         Assert.Equal(2, CSPlayerSave.Ins.grenadeNum);
         Host.TapKey(Key.Escape);
-        Assert.True(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+        Assert.True(SettingsOpen);
     }
 
     [Fact]
@@ -133,7 +134,7 @@ public sealed class LeaveQuestionTests
         PlayUntilAZombieWalks();
         Host.TapKey(Key.Escape);
 
-        Assert.True(Host.LogCapture.Contains(LogLevel.Warning, PauseWithoutDialog));
+        Assert.True(SettingsOpen);
         Assert.False(QuestionOpen);
     }
 

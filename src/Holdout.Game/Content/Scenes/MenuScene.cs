@@ -3,8 +3,10 @@ using Holdout.Engine;
 using Holdout.Engine.Assets;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
+using Holdout.Game.Content.Hud;
 using Holdout.Game.Controller;
 using Holdout.Game.Dialogs.SceneLayers;
+using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Menus;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Menus.TopMenu;
@@ -38,6 +40,10 @@ internal static class MenuScene
         var title = Ui.Text(screen, "Title", "HOLDOUT", 84f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Bone);
         title.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(60f, -30f), new Vector2(520f, 96f));
 
+        var setting = Ui.Button(screen, CSPlainMenuScreen.SettingButtonName, "", MenuTheme.Panel);
+        setting.RectTransform.Place(AnchorPreset.BottomRight, new Vector2(-24f, 24f), new Vector2(76f, 76f));
+        HudWidgets.Icon(setting, "Gear", SettingPictures.Gear, new Vector2(48f), MenuTheme.Bone);
+
         var heading = Ui.Text(screen, "Heading", "CHOOSE A MISSION", 30f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Blood);
         heading.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(64f, -170f), new Vector2(600f, 40f));
 
@@ -59,6 +65,7 @@ internal static class MenuScene
         var component = screen.GameObject.AddComponent<CSPlainMenuScreen>();
         component.txtStatus = status;
         component.levelList = list;
+        component.btnSetting = setting;
 
         // Last, so the dialogs and the waiting indicator are drawn over every screen.
         DialogLayersView.Build(canvas);

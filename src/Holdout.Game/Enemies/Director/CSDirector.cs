@@ -1,5 +1,6 @@
 using Holdout.Engine;
 using Holdout.Engine.Objects;
+using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using static Holdout.Game.Core.CSConstants;
 
@@ -76,24 +77,27 @@ public sealed class CSDirector : Behaviour
 
     public void OnMissionSuccess(object? data) => CSSoundPlayer.Ins?.StopMusic();
 
-    /// <summary>One horror sound, then another after 7 to 20 s of real time, until the director is gone.</summary>
+    /// <summary>One horror sound, then another after 7 to 20 s of real time, until the director is gone; a pause holds the wait.</summary>
     public void PlayHorrorSound()
     {
         if (!IsAlive || SceneName == MenuScene)
             return;
         CSSoundPlayer.Ins?.playSound(QVSound.HorrorSound1.ToName());
-        CSInvoker.invoke(playHorrorSound ??= PlayHorrorSound, Random.Range(7f, 20f));
+        CSInvoker.invokeHeldWhile(playHorrorSound ??= PlayHorrorSound, Random.Range(7f, 20f), CSController.WhilePaused);
     }
 
-    /// <summary>In the city only: three to five flickers within the next second, then the next burst 4 to 8 s later.</summary>
+    /// <summary>
+    /// In the city only: three to five flickers within the next second, then the next burst 4 to 8 s later. A pause
+    /// holds them, so the street behind the pause screen stands still.
+    /// </summary>
     public void BlinkStreetLight()
     {
         if (!IsAlive || SceneName != CityScene)
             return;
         var flickers = Random.Range(3, 6);
         for (var i = 0; i < flickers; i++)
-            CSInvoker.invoke(flicker ??= Flicker, Random.Range(0.5f, 1f));
-        CSInvoker.invoke(blinkStreetLight ??= BlinkStreetLight, Random.Range(4f, 8f));
+            CSInvoker.invokeHeldWhile(flicker ??= Flicker, Random.Range(0.5f, 1f), CSController.WhilePaused);
+        CSInvoker.invokeHeldWhile(blinkStreetLight ??= BlinkStreetLight, Random.Range(4f, 8f), CSController.WhilePaused);
     }
 
     private void Flicker()
@@ -101,7 +105,7 @@ public sealed class CSDirector : Behaviour
         if (!IsAlive)
             return;
         ShowLamp(false);
-        CSInvoker.invoke(lampOn ??= () => ShowLamp(true), FlickerDarkSeconds);
+        CSInvoker.invokeHeldWhile(lampOn ??= () => ShowLamp(true), FlickerDarkSeconds, CSController.WhilePaused);
     }
 
     // The chains run all mission long: their steps are made once.

@@ -240,8 +240,9 @@ public sealed class CSWalkerSpawner : Behaviour
         World.Log.Info("End mission");
     }
 
-    // Real time: the pause slows the game to almost nothing but the waves keep coming.
-    private void ScheduleSpawn(float seconds) => CSInvoker.invoke(spawnWalker ??= SpawnWalker, seconds);
+    // Real time, so the slow motion of a kill does not hold the waves back; the pause does, and they go on afterwards
+    // with the time they had left.
+    private void ScheduleSpawn(float seconds) => CSInvoker.invokeHeldWhile(spawnWalker ??= SpawnWalker, seconds, CSController.WhilePaused);
 
     // Made once: a wave schedules its spawns one after another.
     private Action? spawnWalker;

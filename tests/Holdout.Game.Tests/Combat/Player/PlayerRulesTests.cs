@@ -202,6 +202,8 @@ public sealed class PlayerRulesTests
     [Fact]
     public void Pausing_without_a_settings_dialog_does_not_leave_the_game_stopped()
     {
+        // A scene without the dialog manager has nothing to pause behind.
+        Holdout.Game.Dialogs.CSDialogMan.ins = null;
         range.Click("btnPause");
         Assert.Equal(1f, range.World.Time.TimeScale);
         Assert.False(range.Hud.IsInputLocked);

@@ -65,6 +65,37 @@ public sealed class DirectorTests
     }
 
     [Fact]
+    public void A_pause_holds_the_street_lamp_as_it_is_and_it_blinks_again_afterwards()
+    {
+        var controller = w.World.AddController();
+        var watchdog = new Holdout.Engine.Objects.GameObject("SecureAd").AddComponent<Holdout.Game.Services.SecureAd>();
+        w.Load("City");
+        w.Director.Action();
+        var lamp = w.Director.streetLightBub!;
+        w.World.Host.StepSeconds(1.2f);
+
+        controller.SetPaused(true);
+        var shown = lamp.ActiveSelf;
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            w.World.Host.StepFrame();
+            Assert.Equal(shown, lamp.ActiveSelf);
+        }
+        Assert.True(watchdog.isPaused);
+
+        controller.SetPaused(false);
+        var changes = 0;
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            var before = lamp.ActiveSelf;
+            w.World.Host.StepFrame();
+            if (lamp.ActiveSelf != before)
+                changes++;
+        }
+        Assert.True(changes >= 2, $"the lamp changed {changes} times in the 20 s after the pause");
+    }
+
+    [Fact]
     public void A_mission_shows_no_barrel_or_exactly_one_and_both_happen()
     {
         var counts = new HashSet<int>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Objects;
+using Holdout.Game.Data;
 using Holdout.Game.Enemies.Spawner;
 using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
@@ -173,18 +174,50 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void Waves_keep_their_real_time_pace_while_the_game_is_paused_and_the_game_speed_returns_on_resume()
+    public void A_pause_holds_the_spawns_for_30_seconds_and_they_go_on_with_the_time_they_had_left()
     {
-        var w = new SpawnerWorld([SpawnerWorld.Wave("1.0,1.0", walker: 3)]);
-        var watchdog = new GameObject("SecureAd").AddComponent<SecureAd>();
+        var w = new SpawnerWorld([SpawnerWorld.Wave("3.0,3.0", walker: 3)]);
+        new GameObject("SecureAd").AddComponent<SecureAd>();
         w.Spawner.Begin();
-        watchdog.isPaused = true;
-        w.Step(3.05f);
-        Assert.Equal(SecureAd.PausedTimeScale, w.World.Host.World.Time.TimeScale);
-        Assert.Equal(3, w.Zombies.Count);
+        w.Step(1f);
 
-        watchdog.isPaused = false;
-        w.Step(0.12f);
+        w.Controller.SetPaused(true);
+        w.Step(30f);
+        Assert.Equal(SecureAd.PausedTimeScale, w.World.Host.World.Time.TimeScale);
+        Assert.Empty(w.Zombies);
+
+        w.Controller.SetPaused(false);
+        w.Step(1.95f);
+        Assert.Empty(w.Zombies);
+        w.Step(0.1f);
+        Assert.Single(w.Zombies);
         Assert.Equal(1f, w.World.Host.World.Time.TimeScale);
+        // The chain keeps its own spacing after the pause.
+        w.Step(2.9f);
+        Assert.Single(w.Zombies);
+        w.Step(0.15f);
+        Assert.Equal(2, w.Zombies.Count);
+    }
+
+    [Fact]
+    public void A_pause_holds_the_delay_between_two_waves()
+    {
+        var w = new SpawnerWorld([SpawnerWorld.Wave("1.0,1.0", walker: 1), SpawnerWorld.Wave("1.0,1.0", walker: 2)]);
+        new GameObject("SecureAd").AddComponent<SecureAd>();
+        var delay = CSConfigurator.Ins.GetWaveDelay();
+        w.Spawner.Begin();
+        w.Step(1.05f);
+        w.KillAll();
+        w.Step(delay / 2f);
+
+        w.Controller.SetPaused(true);
+        w.Step(30f);
+        Assert.DoesNotContain(w.Zombies, z => !z.IsDead());
+        w.Controller.SetPaused(false);
+
+        w.Step(delay / 2f - 0.1f);
+        Assert.DoesNotContain(w.Zombies, z => !z.IsDead());
+        w.Step(0.15f);
+        Assert.Single(w.Zombies, z => !z.IsDead());
     }
 }
