@@ -11,8 +11,8 @@ namespace Holdout.Desktop.Tests;
 public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
 {
     // Where the dialog's parts are in a 1280 × 720 window: the box is 820 × 640 in the middle.
-    private const int GearX = 566;
-    private const int GearY = 78;
+    private const int GearX = 1218;
+    private const int GearY = 658;
     private const int CancelX = 510;
     private const int CancelY = 603;
     private const int FullScreenX = 520;
