@@ -17,6 +17,7 @@ public sealed record ArchievementSceneView(RectTransform Root, CSArchievementSce
             CSMapping.SpriteFolder + CSMapping.GetBoostSpriteName(BoostItem.X2Exp),
             CSMapping.SpriteFolder + CSMapping.GetBoostSpriteName(BoostItem.Damage),
             CSMapping.SpriteFolder + CSMapping.GetMoneySpriteName(MoneyType.Gold));
+        view.AddBackHint();
         return new ArchievementSceneView(view.Root, view.Root.GameObject.AddComponent<CSArchievementScene>());
     }
 }

@@ -23,6 +23,8 @@ public sealed record ComingSoonView(RectTransform Root, RectTransform Card, Rect
     public static readonly Vector2 CardSize = new(920f, 450f);
     public const float IconSize = 104f;
     public const float PictureGap = 24f;
+    public const float PictureHeight = 150f;
+    public const string BackHint = "BACK or Esc to go back";
 
     public static ComingSoonView Build(RectTransform canvas, string rootName, string title, string promise, params string[] pictures)
     {
@@ -39,19 +41,26 @@ public sealed record ComingSoonView(RectTransform Root, RectTransform Card, Rect
             face.Color = MenuTheme.Panel;
         Pictures(card, pictures);
         var heading = HudWidgets.Label(card, TitleName, title, 72f, TextAlign.MiddleCenter, FontFace.Display, MenuTheme.Bone);
-        heading.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, 44f), new Vector2(860f, 84f));
+        heading.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, 40f), new Vector2(860f, 84f));
         var rule = Ui.Image(card, "Rule", MenuTheme.Blood);
         rule.RaycastTarget = false;
-        rule.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -4f), new Vector2(320f, 4f));
+        rule.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -8f), new Vector2(320f, 4f));
         var coming = HudWidgets.Label(card, "txtComing", ComingText, 28f, TextAlign.MiddleCenter, FontFace.Display, MenuTheme.Gold);
-        coming.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -38f), new Vector2(860f, 36f));
+        coming.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -40f), new Vector2(860f, 36f));
         var text = HudWidgets.Label(card, PromiseName, promise, 26f, TextAlign.MiddleCenter, color: MenuTheme.Bone);
         text.Wrap = true;
-        text.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -94f), new Vector2(800f, 68f));
-        var bottom = Ui.Rect(card, "BottomRow").Place(AnchorPreset.BottomCenter, new Vector2(0f, 26f), new Vector2(860f, 60f));
+        text.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, -86f), new Vector2(860f, 64f));
+        var bottom = Ui.Rect(card, "BottomRow").Place(AnchorPreset.BottomCenter, new Vector2(0f, 30f), new Vector2(860f, 60f));
 
         root.GameObject.SetActive(false);
         return new ComingSoonView(root, card, bottom);
+    }
+
+    /// <summary>Says on the card's bottom row how to leave a screen that offers nothing else yet.</summary>
+    public void AddBackHint()
+    {
+        var hint = HudWidgets.Label(BottomRow, "txtHint", BackHint, 22f, TextAlign.MiddleCenter, color: MenuTheme.Muted);
+        hint.RectTransform.StretchFill();
     }
 
     /// <summary>The card's pictures side by side along its top, loaded by their paths.</summary>
@@ -64,7 +73,7 @@ public sealed record ComingSoonView(RectTransform Root, RectTransform Card, Rect
             if (resources.Load<Sprite>(pictures[i]) is not { } sprite)
                 continue;
             var x = -width / 2f + IconSize / 2f + i * (IconSize + PictureGap);
-            HudWidgets.Icon(card, "Picture" + i, sprite, new Vector2(IconSize), Color.White, new Vector2(x, 138f));
+            HudWidgets.Icon(card, "Picture" + i, sprite, new Vector2(IconSize), Color.White, new Vector2(x, PictureHeight));
         }
     }
 }

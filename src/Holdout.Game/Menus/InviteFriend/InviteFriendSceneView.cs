@@ -16,6 +16,7 @@ public sealed record InviteFriendSceneView(RectTransform Root, CSInviteFriendSce
         var view = ComingSoonView.Build(canvas, RootName, Title, Promise,
             CSMapping.SpriteFolder + CSMapping.GetMoneySpriteName(MoneyType.Cash),
             CSMapping.SpriteFolder + CSMapping.GetMoneySpriteName(MoneyType.Gold));
+        view.AddBackHint();
         return new InviteFriendSceneView(view.Root, view.Root.GameObject.AddComponent<CSInviteFriendScene>());
     }
 }

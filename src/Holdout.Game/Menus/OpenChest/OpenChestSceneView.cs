@@ -12,7 +12,7 @@ public sealed record OpenChestSceneView(RectTransform Root, CSOpenChestScene Sce
 {
     public const string RootName = "OpenChestScene";
     public const string Title = "VICTORY CHEST";
-    public const string Promise = "A chest after every victory, with gold, dollars, boosts or items inside.";
+    public const string Promise = "A chest after every victory, with gold, dollars, boosts or items.";
     public const string ContinueName = "btnContinue";
 
     public static OpenChestSceneView Build(RectTransform canvas)

@@ -9,7 +9,7 @@ public sealed record QuestSceneView(RectTransform Root, CSQuestScene Scene)
 {
     public const string RootName = "QuestScene";
     public const string Title = "DAILY QUESTS";
-    public const string Promise = "New quests every day with gold and dollar rewards, and a bonus for claiming them all.";
+    public const string Promise = "New quests every day for gold and dollars, and a bonus for all of them.";
 
     public static QuestSceneView Build(RectTransform canvas)
     {
@@ -17,6 +17,7 @@ public sealed record QuestSceneView(RectTransform Root, CSQuestScene Scene)
             CSMapping.SpriteFolder + CSMapping.GetBoostSpriteName(BoostItem.X2Exp),
             CSMapping.SpriteFolder + CSMapping.GetMoneySpriteName(MoneyType.Gold),
             CSMapping.SpriteFolder + CSMapping.GetMoneySpriteName(MoneyType.Cash));
+        view.AddBackHint();
         return new QuestSceneView(view.Root, view.Root.GameObject.AddComponent<CSQuestScene>());
     }
 }

@@ -13,7 +13,7 @@ public sealed record StoreSceneView(RectTransform Root, CSStoreScene Scene)
 {
     public const string RootName = "StoreScene";
     public const string Title = "STORE";
-    public const string Promise = "Boosts for the next missions, and packs of grenades and medkits, for gold.";
+    public const string Promise = "Boosts for the next missions, and grenade and medkit packs, for gold.";
     public const string BoostTabName = "tabBoost";
     public const string ItemTabName = "tabItem";
 

@@ -9,7 +9,7 @@ public sealed record WeaponShopSceneView(RectTransform Root, CSWeaponShopScene S
 {
     public const string RootName = "WeaponShopScene";
     public const string Title = "WEAPON SHOP";
-    public const string Promise = "Buy, upgrade and equip the eight guns, with three stars of upgrades for each.";
+    public const string Promise = "Buy, upgrade and equip the eight guns, three stars of upgrades each.";
 
     public static WeaponShopSceneView Build(RectTransform canvas)
     {
@@ -17,6 +17,7 @@ public sealed record WeaponShopSceneView(RectTransform Root, CSWeaponShopScene S
             CSMapping.SpriteFolder + CSMapping.GetBoostSpriteName(BoostItem.Damage),
             CSMapping.SpriteFolder + CSMapping.GetBoostSpriteName(BoostItem.FireRate),
             CSMapping.SpriteFolder + CSMapping.GetBoostSpriteName(BoostItem.NoReload));
+        view.AddBackHint();
         return new WeaponShopSceneView(view.Root, view.Root.GameObject.AddComponent<CSWeaponShopScene>());
     }
 }
