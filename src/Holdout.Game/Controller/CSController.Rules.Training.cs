@@ -1,5 +1,6 @@
 using Holdout.Game.Data;
 using Holdout.Game.Dialogs;
+using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Progression;
 
 namespace Holdout.Game.Controller;
@@ -23,7 +24,7 @@ public sealed partial class CSController
             return;
         }
         milestones.Add(CSUtils.GetSecondSineEpoch() + config.GetTrainingIntervalSec());
-        World.LoadScene(TrainingScene);
+        CSSceneHandler.ToTraining();
         saveData = true;
     }
 }

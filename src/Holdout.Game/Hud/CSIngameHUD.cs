@@ -5,6 +5,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Combat.Aim;
 using Holdout.Game.Combat.Effects;
 using Holdout.Game.Core;
+using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Menus.Texts;
 using static Holdout.Game.Core.CSConstants;
 
@@ -17,7 +18,6 @@ namespace Holdout.Game.Hud;
 [SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "The game's singletons pair the field ins with the accessor Ins.")]
 public sealed partial class CSIngameHUD : UiBehaviour
 {
-    public const string MenuScene = "Menu";
     public const string StartButtonName = "TapToStart";
     public const string FirstPlayLoadingName = "FirstPlayLoading";
 
@@ -162,14 +162,7 @@ public sealed partial class CSIngameHUD : UiBehaviour
         OnChangeWepon();
     }
 
-    private void LeaveToMenu()
-    {
-        // A scene started on its own (the shooting range from the command line) may run without the menu.
-        if (World.Scenes.Contains(MenuScene))
-            World.LoadScene(MenuScene);
-        else
-            World.Log.Warning("There is no menu to go back to.");
-    }
+    private void LeaveToMenu() => btnBack?.GetComponent<loadScean>()?.HomeMenu();
 
     private void OnTapToStart()
     {

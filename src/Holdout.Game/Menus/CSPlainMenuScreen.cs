@@ -1,22 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Engine.Assets;
-using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Content.Scenes;
 using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
-using Holdout.Game.Dialogs;
 using Holdout.Game.Progression;
 
 namespace Holdout.Game.Menus;
 
-/// <summary>
-/// The menu's plain screen: one button per level that starts its mission. It is the first screen, with nothing to go
-/// back to, so Esc here asks whether to quit.
-/// </summary>
+/// <summary>The menu's plain list of missions on the world map: one button per level that starts its mission.</summary>
 public sealed class CSPlainMenuScreen : Behaviour
 {
     public Text? txtStatus;
@@ -25,8 +20,6 @@ public sealed class CSPlainMenuScreen : Behaviour
     public Button? btnSetting;
 
     public const string SettingButtonName = "btnSetting";
-
-    public const string QuitQuestion = "Quit Holdout?";
 
     public const int Columns = 6;
     public static readonly Vector2 ButtonSize = new(180f, 96f);
@@ -39,29 +32,6 @@ public sealed class CSPlainMenuScreen : Behaviour
     {
         BuildLevelButtons();
         btnSetting?.OnClick.AddListener(() => CSEventManager.fire(CSConstants.QVEvent.OnPressSetting.ToName()));
-    }
-
-    protected override void Update()
-    {
-        // Under an open dialog Esc is that dialog's; the one that closed it is not a new question.
-        if (Input.GetKeyDown(Key.Escape) && !CSDialogMan.InputBlocked)
-            AskToQuit();
-    }
-
-    /// <summary>Asks "Quit Holdout?"; Yes saves the profile, then asks the host to close.</summary>
-    public void AskToQuit()
-    {
-        if (CSDialogMan.Ins?.CreateDialogYesNo() is not { } question)
-            return;
-        question.SetText(new CSLanString(QuitQuestion));
-        question.SetYesAction(Quit);
-    }
-
-    private void Quit()
-    {
-        // The profile is on disk before the host is told: closing waits for nothing.
-        CSPlayerSave.Ins.Save();
-        World.RequestQuit();
     }
 
     /// <summary>Chooses the level and loads its mission scene; a level without a playable scene stays here and says so.</summary>

@@ -7,7 +7,7 @@ using Holdout.Game.Content;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Dialogs.YesNo;
-using Holdout.Game.Menus;
+using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Progression;
 
 namespace Holdout.Game.Tests.Menus;
@@ -49,7 +49,7 @@ public sealed class QuitQuestionTests
     {
         host.TapKey(Key.Escape);
         Assert.True(QuestionOpen);
-        Assert.Equal(CSPlainMenuScreen.QuitQuestion, Question!.desc!.GetText());
+        Assert.Equal(CSBackKey.QuitQuestion, Question!.desc!.GetText());
         Assert.Equal(DialogLayersView.DialogLayerName, Question.Transform.Parent!.Name);
 
         host.TapKey(Key.Escape);

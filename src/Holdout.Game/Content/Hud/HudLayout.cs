@@ -6,6 +6,7 @@ using Holdout.Game.Combat.Aim;
 using Holdout.Game.Combat.Effects;
 using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Hud;
+using Holdout.Game.Menus.SceneHandler;
 using static Holdout.Game.Content.Hud.HudWidgets;
 
 namespace Holdout.Game.Content.Hud;
@@ -125,6 +126,8 @@ public static class HudLayout
         hud.btnPause = RoundButton<Button>(root, "btnPause", HudSprites.Pause(), AnchorPreset.TopRight, new Vector2(-20f, -18f), 60f, "Esc");
         var back = Ui.Button(root, "btnBack", "◀ MENU", ButtonFace, 15f);
         back.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(20f, -104f), new Vector2(100f, 32f));
+        // The play scene's home button: once the leave question has its yes.
+        back.GameObject.AddComponent<loadScean>();
     }
 
     private static void BuildGun(RectTransform root, CSIngameHUD hud)

@@ -5,13 +5,14 @@ using Holdout.Game.Data;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Menus.GameUtils;
+using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Services;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
 /// The parts the menu and every mission scene need besides their own: the scene's action runner, pool and resource
-/// loader, and the game's persistent objects (controller, dialog manager, watchdog, save notice), whose copies remove themselves when
+/// loader, and the game's persistent objects (controller, dialog manager, scene handler, watchdog, save notice), whose copies remove themselves when
 /// the game already has them.
 /// </summary>
 internal static class GameServices
@@ -30,6 +31,7 @@ internal static class GameServices
         game.AddComponent<CSDialogMan>();
         game.AddComponent<CSController>();
         game.AddComponent<CSGameUtils>();
+        game.AddComponent<CSSceneHandler>();
 
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)

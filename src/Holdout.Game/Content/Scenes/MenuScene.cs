@@ -1,21 +1,28 @@
-using System.Numerics;
 using Holdout.Engine;
-using Holdout.Engine.Assets;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
-using Holdout.Game.Content.Hud;
 using Holdout.Game.Controller;
 using Holdout.Game.Dialogs.SceneLayers;
-using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Menus;
+using Holdout.Game.Menus.Archievement;
+using Holdout.Game.Menus.InviteFriend;
+using Holdout.Game.Menus.Inventory;
+using Holdout.Game.Menus.MissionInfo;
 using Holdout.Game.Menus.MissionResult;
+using Holdout.Game.Menus.OpenChest;
+using Holdout.Game.Menus.Quest;
+using Holdout.Game.Menus.SceneHandler;
+using Holdout.Game.Menus.Store;
 using Holdout.Game.Menus.TopMenu;
+using Holdout.Game.Menus.WeaponShop;
+using Holdout.Game.Menus.WorldMap;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
-/// Build index 1: the game's persistent objects (configuration, sound, controller; copies made by later loads remove
-/// themselves), the scene's services and the canvas with the plain menu screen and the mission result screen over it.
+/// Build index 1: the game's persistent objects (configuration, sound, controller, scene handler; copies made by later
+/// loads remove themselves), the scene's services and the canvas: every menu screen, hidden until the scene handler
+/// shows one, the top bar's layer, the mission result screen, the fade and the mission's loading card.
 /// </summary>
 internal static class MenuScene
 {
@@ -33,39 +40,29 @@ internal static class MenuScene
 
     private static void BuildCanvas()
     {
-        var canvas = Ui.Canvas("Canvas");
+        var canvas = Ui.Canvas(CSSceneHandler.CanvasName);
         Ui.Panel(canvas, "Background", MenuTheme.Night);
-        var screen = Ui.Rect(canvas, "PlainMenuScene").StretchFill();
-
-        var title = Ui.Text(screen, "Title", "HOLDOUT", 84f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Bone);
-        title.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(60f, -30f), new Vector2(520f, 96f));
-
-        var setting = Ui.Button(screen, CSPlainMenuScreen.SettingButtonName, "", MenuTheme.Panel);
-        setting.RectTransform.Place(AnchorPreset.BottomRight, new Vector2(-24f, 24f), new Vector2(76f, 76f));
-        HudWidgets.Icon(setting, "Gear", SettingPictures.Gear, new Vector2(48f), MenuTheme.Bone);
-
-        var heading = Ui.Text(screen, "Heading", "CHOOSE A MISSION", 30f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Blood);
-        heading.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(64f, -170f), new Vector2(600f, 40f));
-
-        var list = Ui.Rect(screen, "LevelList");
-        var width = CSPlainMenuScreen.Columns * (CSPlainMenuScreen.ButtonSize.X + CSPlainMenuScreen.ButtonGap.X) - CSPlainMenuScreen.ButtonGap.X;
-        list.Place(AnchorPreset.TopCenter, new Vector2(0f, -220f), new Vector2(width, 440f));
-
-        var status = Ui.Text(screen, "Status", "", 22f, color: MenuTheme.Bone);
-        status.RectTransform.Place(AnchorPreset.StretchBottom, new Vector2(0f, 24f), new Vector2(-120f, 34f));
+        var rect = canvas.RectTransform;
+        var worldMap = WorldMapSceneView.Build(rect);
+        // Until the world map leads to every mission itself, it carries the plain list of them.
+        PlainMenuView.Build(worldMap.Root);
+        MissionInfoSceneView.Build(rect);
+        InventorySceneView.Build(rect);
+        WeaponShopSceneView.Build(rect);
+        StoreSceneView.Build(rect);
+        OpenChestSceneView.Build(rect);
+        QuestSceneView.Build(rect);
+        ArchievementSceneView.Build(rect);
+        InviteFriendSceneView.Build(rect);
 
         // Above the screens, under the dialogs: what every screen shares.
-        var staticLayer = Ui.Rect(canvas, "StaticLayer").StretchFill();
-        TopMenuView.Build(staticLayer, screen.GameObject);
+        var staticLayer = Ui.Rect(canvas, CSSceneHandler.StaticLayerName).StretchFill();
+        TopMenuView.Build(staticLayer, worldMap.Root.GameObject);
 
         // Over the top bar: the debrief has its own totals, and nothing to go back to.
-        var result = MissionResultSceneView.Build(canvas);
-        CSMenuEntry.Add(canvas.GameObject, result.Scene, screen.GameObject);
-
-        var component = screen.GameObject.AddComponent<CSPlainMenuScreen>();
-        component.txtStatus = status;
-        component.levelList = list;
-        component.btnSetting = setting;
+        MissionResultSceneView.Build(canvas);
+        NavigationLayersView.Build(canvas);
+        canvas.GameObject.AddComponent<CSBackKey>();
 
         // Last, so the dialogs and the waiting indicator are drawn over every screen.
         DialogLayersView.Build(canvas);

@@ -4,6 +4,7 @@ using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Dialogs;
+using Holdout.Game.Menus.SceneHandler;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Menus.GameUtils;
@@ -82,15 +83,7 @@ public sealed partial class CSGameUtils : Behaviour
     public void ListenForTrainingVideo() =>
         CSEventManager.registerIfNotRegister(QVEvent.TapjoyWatchVideoForTrainingComplete.ToName(), trainingVideoWatched ??= OnTrainingVideoWatched);
 
-    private void OnTrainingVideoWatched(object? _)
-    {
-        if (!World.Scenes.Contains(CSController.TrainingScene))
-        {
-            World.Log.Error("There is no training scene in this build.");
-            return;
-        }
-        World.LoadScene(CSController.TrainingScene);
-    }
+    private static void OnTrainingVideoWatched(object? _) => CSSceneHandler.ToTraining();
 
     private static void ShowMessage(string text) => CSDialogMan.Ins?.CreateOKDialog()?.SetText(text);
 }

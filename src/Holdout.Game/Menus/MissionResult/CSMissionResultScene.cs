@@ -6,6 +6,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Combat.Effects;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Services;
 
@@ -75,7 +76,8 @@ public sealed class CSMissionResultScene : Behaviour
         var adverts = CSPlatformServices.Adverts;
         adverts.ShowBannerAd();
         adverts.ShowBigBannerAd();
-        // The menu keeps no back history yet; once it does, it starts afresh here, so back never returns to the mission.
+        // Back never leads from the debrief into the screens before the mission.
+        CSSceneHandler.ClearSceneHistory();
         PerformAnim();
         btnOK?.OnClick.AddListener(OnPressOK);
         btnFreeGift?.OnClick.AddListener(() => freeGift?.ShowPopup());

@@ -6,6 +6,7 @@ using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
+using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Menus.TopMenu;
@@ -41,7 +42,7 @@ public sealed class CSTopMenu : UiBehaviour
     protected override void Awake()
     {
         ins = this;
-        btnBack?.OnClick.AddListener(OnClickBack);
+        btnBack?.OnClick.AddListener(PressBack);
         btnFreeGold?.GameObject.SetActive(false);
     }
 
@@ -66,5 +67,10 @@ public sealed class CSTopMenu : UiBehaviour
         previousDollar = save.dollar;
     }
 
-    private void OnClickBack() => CSEventManager.fire(QVEvent.UI_Click_TopMenuBack.ToName());
+    /// <summary>The back button's press, by click or by Esc: it counts toward the back interstitial, then the scene handler goes back.</summary>
+    public void PressBack()
+    {
+        CSPlatformServices.CountBackPress();
+        CSEventManager.fire(QVEvent.UI_Click_TopMenuBack.ToName());
+    }
 }

@@ -6,6 +6,7 @@ using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Menus.TopMenu;
+using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Tests.Menus;
 using static Holdout.Game.Core.CSConstants;
 using static Holdout.Game.Tests.Content.WindowShapes;
@@ -89,7 +90,7 @@ public sealed class ScreenFitTests
         AssertInside(OnScreen(world, Rect(world, TopMenuView.DollarName)), width, height, "dollar balance");
         AssertInside(OnScreen(world, Rect(world, "Canvas/StaticLayer/TopMenu/Gold/Icon")), width, height, "gold coin");
         AssertInside(OnScreen(world, Rect(world, "Canvas/StaticLayer/TopMenu/" + TopMenuView.RankButtonName)), width, height, "rank");
-        AssertNear(60f * s, OnScreen(world, Rect(world, "Canvas/PlainMenuScene/Title")).Left, "menu title, left");
+        AssertNear(60f * s, OnScreen(world, Rect(world, "Canvas/" + WorldMapSceneView.RootName + "/" + PlainMenuView.RootName + "/Title")).Left, "menu title, left");
         AssertEverythingDrawnInside(world, width, height);
     }
 

@@ -148,7 +148,7 @@ public sealed class MissionResultSceneTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Ok_hides_the_banners_offers_the_rating_and_an_interstitial_and_leads_to_the_plain_menu(bool won)
+    public void Ok_hides_the_banners_offers_the_rating_and_an_interstitial_and_leads_to_the_chest_after_a_win_else_to_the_missions(bool won)
     {
         var world = new ResultScreenWorld().AfterMission(won, 2, 5, 1, (0, 300, 30), (0, 300, 30));
         Assert.Equal(["ShowBannerAd", "ShowBigBannerAd"], world.Adverts.Calls);
@@ -158,8 +158,9 @@ public sealed class MissionResultSceneTests
 
         Assert.Equal(["ShowBannerAd", "ShowBigBannerAd", "HideBanner", "HideBigBanner", "RatePenalShow", "ShowInterstialAd"], world.Adverts.Calls);
         world.Game.Host.StepFrames(2);
-        Assert.True(world.PlainMenuShown && !world.ResultShown);
-        Assert.NotNull(world.World.Find("btnLevel1"));
+        Assert.False(world.ResultShown);
+        Assert.Equal((won, !won), (world.ChestShown, world.PlainMenuShown));
+        Assert.Equal(!won, world.World.Find("btnLevel1") is not null);
         Assert.Equal(MissionType.None, world.Record.missionType);
     }
 
@@ -175,7 +176,7 @@ public sealed class MissionResultSceneTests
         Assert.False(world.Gift.IsOpen);
         world.Game.Host.TapKey(Key.Enter);
         world.Game.Host.StepFrame();
-        Assert.True(world.PlainMenuShown && !world.ResultShown);
+        Assert.True(world.ChestShown && !world.ResultShown);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Hud;
 using Holdout.Game.Menus.MissionResult;
+using Holdout.Game.Menus.OpenChest;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
@@ -78,6 +79,8 @@ internal sealed class ResultScreenWorld
     public bool ResultShown => Screen is { GameObject.ActiveInHierarchy: true };
 
     public bool PlainMenuShown => World.Find("PlainMenuScene") is { ActiveInHierarchy: true };
+
+    public bool ChestShown => World.Find(OpenChestSceneView.RootName) is { ActiveInHierarchy: true };
 
     /// <summary>Opens the menu after a mission of these figures, as the controller leaves the record.</summary>
     public ResultScreenWorld AfterMission(bool won, int level, int killed, int headShots, (int Gold, int Dollar, int Exp) reward, (int Gold, int Dollar, int Exp) total)

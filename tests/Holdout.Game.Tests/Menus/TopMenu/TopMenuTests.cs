@@ -8,6 +8,7 @@ using Holdout.Game.Content;
 using Holdout.Game.Core;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Menus.TopMenu;
+using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
@@ -172,7 +173,7 @@ public sealed class TopMenuTests
         Assert.False(Bar.btnFreeGold!.GameObject.ActiveSelf);
 
         host.ClickObject(TopMenuView.RankButtonName);
-        host.World.Find("PlainMenuScene")!.SetActive(false);
+        host.World.Find(WorldMapSceneView.RootName)!.SetActive(false);
         host.StepFrame();
         Assert.True(Bar.btnBack.GameObject.ActiveInHierarchy);
         host.ClickObject(TopMenuView.BackName);
@@ -190,7 +191,7 @@ public sealed class TopMenuTests
         var layer = canvas.Find("StaticLayer")!;
         Assert.Same(layer, Bar.Transform.Parent);
         Assert.Equal(TopMenuView.RootName, Bar.Name);
-        Assert.True(canvas.Find("PlainMenuScene")!.SiblingIndex < layer.SiblingIndex);
+        Assert.True(canvas.Find(WorldMapSceneView.RootName)!.SiblingIndex < layer.SiblingIndex);
         Assert.True(layer.SiblingIndex < canvas.Find("DialogLayer")!.SiblingIndex);
     }
 }
