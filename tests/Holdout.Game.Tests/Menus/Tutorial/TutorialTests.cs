@@ -307,10 +307,10 @@ public sealed class TutorialTests : IDisposable
 
     public static TheoryData<bool, string> StrayTaps => new()
     {
-        { false, "other button" },
+        { false, "top bar button" },
         { false, "top left corner" },
         { false, "beside the highlight" },
-        { true, "top left corner" },
+        { true, "top bar button" },
         { true, "beside the highlight" },
     };
 
@@ -325,7 +325,7 @@ public sealed class TutorialTests : IDisposable
         var hole = game.View.Btn.RectTransform.CanvasRect;
         var point = where switch
         {
-            "other button" => game.Other.CanvasRect.Center,
+            "top bar button" => game.Other.CanvasRect.Center,
             "top left corner" => new Vector2(4f, 4f),
             _ => new Vector2(hole.Left - 6f, magnify.Center.Y),
         };

@@ -18,9 +18,10 @@ namespace Holdout.Game.Tests.Menus.Tutorial;
 
 /// <summary>
 /// A headless world with the game's content and a store on disk in <paramref name="folder"/>, started at a small menu:
-/// a map panel with quick play (inside a scaled panel anchored to the bottom right) and another button, an inventory
-/// panel, hidden at first, with a fight button as wide as the real one, the tutorial layer and the dialog layers. A
-/// stand-in navigation swaps the panels one fade after <c>OnQuickPlay</c>. Nothing loads the profile but the tutorial.
+/// a map panel with quick play (inside a scaled panel anchored to the bottom right), an inventory panel, hidden at
+/// first, with a fight button as wide as the real one, a button over both as the top bar's back button is, the
+/// tutorial layer and the dialog layers. A stand-in navigation swaps the panels one fade after <c>OnQuickPlay</c>.
+/// Nothing loads the profile but the tutorial.
 /// </summary>
 internal sealed class TutorialWorld
 {
@@ -146,15 +147,18 @@ internal sealed class TutorialWorld
         var quickPlay = Ui.Button(corner, "btnQuickPlay", "QUICK PLAY");
         quickPlay.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-20f, -30f), new Vector2(240f, 100f));
         quickPlay.OnClick.AddListener(() => QuickPlayClicks++);
-        var other = Ui.Button(map, "btnOther", "OTHER");
-        other.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(40f, -140f), new Vector2(200f, 80f));
-        other.OnClick.AddListener(() => OtherClicks++);
 
         var inventory = Ui.Rect(canvas, InventoryName).StretchFill();
         var fight = Ui.Button(inventory, "btnFight", "FIGHT");
         fight.RectTransform.Place(AnchorPreset.BottomRight, new Vector2(-40f, 24f), FightSize);
         fight.OnClick.AddListener(() => FightClicks++);
         inventory.GameObject.SetActive(false);
+
+        // Over both panels, as the top bar's back button is.
+        var bar = Ui.Rect(canvas, "StaticLayer").StretchFill();
+        var other = Ui.Button(bar, "btnOther", "OTHER");
+        other.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(40f, -26f), new Vector2(168f, 64f));
+        other.OnClick.AddListener(() => OtherClicks++);
 
         View = TutorialView.Build(canvas.RectTransform, quickPlay.RectTransform, fight.RectTransform);
         DialogLayersView.Build(canvas);
