@@ -22,9 +22,6 @@ public sealed class CSTutorialHandler : UiBehaviour
     public const int DoneValue = 1;
     public const float FightSize = 200f;
 
-    /// <summary>Room around quick play, so the frame surrounds the button instead of covering its edge.</summary>
-    public const float QuickPlayPadding = 24f;
-
     public const string QuickPlayHint = "TAP TO PLAY";
     public const string FightHint = "TAP TO FIGHT";
 
@@ -35,7 +32,7 @@ public sealed class CSTutorialHandler : UiBehaviour
     public RectTransform? btnQuickPlay;
     public RectTransform? btnFight;
 
-    /// <summary>Covers the highlight and the highlighted button, so the tap reaches the step and not the button.</summary>
+    /// <summary>Covers the highlight and the highlighted button, so a tap reaches the step and not the button.</summary>
     public Button? btn;
 
     /// <summary>The highlight's look: its veil, pulse, hint and hand.</summary>
@@ -136,10 +133,10 @@ public sealed class CSTutorialHandler : UiBehaviour
             return;
         var bounds = target!.CanvasRect;
         if (step == Step.QuickPlay)
-            magnify.SizeDelta = bounds.Size + new Vector2(2f * QuickPlayPadding);
+            magnify.SizeDelta = bounds.Size + new Vector2(2f * CSTutorialHighlight.Padding);
         // The highlight is anchored to this layer's top-left corner.
         var centre = bounds.Center - RectTransform.CanvasRect.Position;
         magnify.AnchoredPosition = new Vector2(centre.X, -centre.Y);
-        highlight?.Follow(bounds.Size);
+        highlight?.Follow(bounds);
     }
 }

@@ -9,12 +9,12 @@ namespace Holdout.Game.Menus.Tutorial;
 
 /// <summary>
 /// The tutorial's layer of the menu canvas, full-screen and active, holding the highlight "magnify" (hidden until the
-/// handler shows it): a veil with a hole over the highlighted button, the tap-taking "btn" over that hole, a gold frame
-/// with a breathing glow and corner marks, the hint and the pointing hand. Building it adds the handler with both
+/// handler shows it) and, in its "Spot" round the highlighted button, a veil over the rest of the screen, the
+/// tap-taking "btn" over the spot, a gold frame with a breathing glow and corner marks, the hint and the pointing hand. Building it adds the handler with both
 /// buttons to highlight. Build it over the screens and the top bar and before the fade and the dialog layers, so the
 /// fade covers the highlight and a dialog takes the taps.
 /// </summary>
-public sealed record TutorialView(RectTransform Root, CSTutorialHandler Handler, RectTransform Magnify, Button Btn, Text Hint)
+public sealed record TutorialView(RectTransform Root, CSTutorialHandler Handler, RectTransform Magnify, RectTransform Spot, Button Btn, Text Hint)
 {
     public const string RootName = "TutorialLayer";
     public const string MagnifyName = "magnify";
@@ -32,10 +32,12 @@ public sealed record TutorialView(RectTransform Root, CSTutorialHandler Handler,
     public static readonly Color ShadeColour = new(0f, 0f, 0f, 0.5f);
 
     public const float FrameWidth = 4f;
+    public const float InnerGlowWidth = 5f;
+    public const float OuterGlowWidth = 7f;
     public const float CornerWidth = 6f;
     public const float CornerArm = 34f;
     public static readonly Vector2 HintSize = new(300f, 58f);
-    public const float HandSize = 92f;
+    public const float HandSize = 100f;
 
     /// <summary>How far the veil reaches out of its hole: past every side of any window's canvas.</summary>
     public const float Far = 20000f;
@@ -54,17 +56,17 @@ public sealed record TutorialView(RectTransform Root, CSTutorialHandler Handler,
         var spot = Ui.Rect(magnify, SpotName).Place(AnchorPreset.MiddleCenter, Vector2.Zero, magnify.SizeDelta);
         Veil(spot);
         var btn = TapArea(spot);
-        var (hint, hintText) = HintPill(spot);
-        var hand = HudWidgets.Icon(spot, HandName, TutorialPictures.Hand, new Vector2(HandSize), Color.White).RectTransform;
-
-        var glow = Ui.Rect(magnify, GlowName).StretchFill();
+        var glow = Ui.Rect(spot, GlowName).StretchFill();
         var fade = glow.GameObject.AddComponent<CanvasGroup>();
-        Outline(glow, "Inner", 5f, 5f, FrameColour.WithAlpha(0.45f));
-        Outline(glow, "Outer", 12f, 7f, FrameColour.WithAlpha(0.18f));
-        Outline(magnify, FrameName, 0f, FrameWidth, FrameColour);
-        var corners = Ui.Rect(magnify, CornersName).StretchFill();
+        // All of it outside the spot, so no line crosses the button at a screen edge, where the spot fits it closely.
+        Outline(glow, "Inner", FrameWidth + InnerGlowWidth, InnerGlowWidth, FrameColour.WithAlpha(0.45f));
+        Outline(glow, "Outer", FrameWidth + InnerGlowWidth + OuterGlowWidth, OuterGlowWidth, FrameColour.WithAlpha(0.18f));
+        Outline(spot, FrameName, FrameWidth, FrameWidth, FrameColour);
+        var corners = Ui.Rect(spot, CornersName).StretchFill();
         for (var corner = 0; corner < 4; corner++)
             CornerMark(corners, corner % 2, corner / 2);
+        var (hint, hintText) = HintPill(spot);
+        var hand = HudWidgets.Icon(spot, HandName, TutorialPictures.Hand, new Vector2(HandSize), Color.White).RectTransform;
 
         var look = magnify.GameObject.AddComponent<CSTutorialHighlight>();
         (look.spot, look.glow, look.corners) = (spot, fade, corners);
@@ -77,7 +79,7 @@ public sealed record TutorialView(RectTransform Root, CSTutorialHandler Handler,
         (handler.magnify, handler.btnQuickPlay, handler.btnFight) = (magnify, quickPlay, fight);
         (handler.btn, handler.highlight) = (btn, look);
         root.GameObject.SetActive(true);
-        return new TutorialView(root, handler, magnify, btn, hintText);
+        return new TutorialView(root, handler, magnify, spot, btn, hintText);
     }
 
     /// <summary>Four dark bands round the hole, reaching far out: they dim the rest of the screen and take its taps.</summary>

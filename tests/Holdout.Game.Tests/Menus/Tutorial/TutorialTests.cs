@@ -61,9 +61,9 @@ public sealed class TutorialTests : IDisposable
         Assert.True(game.Handler.IsTutorialAvailable());
         Assert.Same(game.Handler, CSTutorialHandler.Ins);
         Assert.True(game.Shown);
-        var padding = new Vector2(2f * CSTutorialHandler.QuickPlayPadding);
+        var padding = new Vector2(2f * CSTutorialHighlight.Padding);
         AssertRect(QuickPlayCentre(game.Canvas), new Vector2(192f, 80f) + padding, game.Magnify.CanvasRect);
-        AssertCovers(game.View.Btn.RectTransform.CanvasRect, game.Magnify.CanvasRect);
+        AssertCovers(game.View.Btn.RectTransform.CanvasRect, game.QuickPlay.CanvasRect);
         Assert.Equal(CSTutorialHandler.QuickPlayHint, game.View.Hint.Value);
 
         // The window changes shape under it: the highlight follows the button.
@@ -74,35 +74,54 @@ public sealed class TutorialTests : IDisposable
 
     [Theory]
     [MemberData(nameof(WindowShapes))]
-    public void The_frame_hint_and_hand_are_drawn_over_the_screens_on_screen_and_under_the_dialogs(int width, int height)
+    public void The_frame_hint_and_hand_are_drawn_whole_on_screen_over_the_screens_and_under_the_dialogs(int width, int height)
     {
         var game = Start(width, height);
-        var canvas = new UiRect(0f, 0f, game.Canvas.X, game.Canvas.Y);
-        var magnify = game.Magnify.CanvasRect;
+        AssertDrawnOver(game, game.QuickPlay, CSTutorialHandler.QuickPlayHint, marksWhole: true);
 
-        var list = game.Draw().Commands;
-        var quickPlay = game.QuickPlay.CanvasRect;
-        var button = list.FindIndex(c => c.Kind == UiDrawKind.Rect && Near(c.Position, quickPlay.Position) && Near(c.Size, quickPlay.Size));
-        var frame = Enumerable.Range(0, list.Count).Where(i => list[i].Kind == UiDrawKind.Rect && list[i].Color == TutorialView.FrameColour).ToList();
-        var hint = list.FindIndex(c => c.Kind == UiDrawKind.Text && c.Text == CSTutorialHandler.QuickPlayHint);
-        var hand = list.FindIndex(c => c.Sprite == TutorialPictures.Hand);
-
-        Assert.True(button >= 0, "quick play is drawn");
-        Assert.Equal(4, frame.Count);
-        var min = frame.Select(i => list[i].Position).Aggregate(Vector2.Min);
-        var max = frame.Select(i => list[i].Position + list[i].Size).Aggregate(Vector2.Max);
-        AssertRect(magnify.Center, magnify.Size, UiRect.FromMinMax(min, max));
-        Assert.All(frame, i => Assert.True(i > button, "the frame is drawn over the screen"));
-        Assert.True(hint > button && hand > button);
-        // Quick play is at the bottom right: the hint above it and the hand at its left, both on screen.
-        Assert.True(Within(canvas, list[hint]) && list[hint].Position.Y + list[hint].Size.Y <= magnify.Top);
-        Assert.True(Within(canvas, list[hand]) && list[hand].Position.X + list[hand].Size.X <= magnify.Left);
+        game.FirstTapAndFade();
+        // The fight button is 24 units from the bottom: the 200 units high highlight reaches past it, its frame does
+        // not, and only the corner marks' ends may.
+        Assert.True(game.Magnify.CanvasRect.Bottom > game.Canvas.Y);
+        AssertDrawnOver(game, game.Fight, CSTutorialHandler.FightHint, marksWhole: false);
 
         game.Dialogs.CreateOKDialog();
         game.Host.StepFrame();
-        list = game.Draw().Commands;
+        var list = game.Draw().Commands;
         var veil = list.FindIndex(c => c.Color == DialogLayersView.Veil);
         Assert.True(veil > list.FindLastIndex(c => c.Color == TutorialView.FrameColour), "a dialog's veil is drawn over the frame");
+    }
+
+    /// <summary>
+    /// The frame round the spot, which holds the highlight's button, its marks (unless the button is too near an edge),
+    /// hint and hand all on screen and drawn after the button; the button is at the bottom right, so the hint is above
+    /// the spot and the hand at its left.
+    /// </summary>
+    private static void AssertDrawnOver(TutorialWorld game, RectTransform target, string hintText, bool marksWhole)
+    {
+        var canvas = new UiRect(0f, 0f, game.Canvas.X, game.Canvas.Y);
+        var spot = game.View.Spot.CanvasRect;
+        var bounds = target.CanvasRect;
+        var list = game.Draw().Commands;
+        var button = list.FindIndex(c => c.Kind == UiDrawKind.Rect && Near(c.Position, bounds.Position) && Near(c.Size, bounds.Size));
+        var frame = Enumerable.Range(0, list.Count).Where(i => list[i].Kind == UiDrawKind.Rect && list[i].Color == TutorialView.FrameColour).ToList();
+        var marks = Enumerable.Range(0, list.Count).Where(i => list[i].Kind == UiDrawKind.Rect && list[i].Color == TutorialView.CornerColour).ToList();
+        var hint = list.FindIndex(c => c.Kind == UiDrawKind.Text && c.Text == hintText);
+        var hand = list.FindIndex(c => c.Sprite == TutorialPictures.Hand);
+
+        Assert.True(button >= 0, "the button is drawn");
+        Assert.Equal(4, frame.Count);
+        Assert.Equal(8, marks.Count);
+        var min = frame.Select(i => list[i].Position).Aggregate(Vector2.Min);
+        var max = frame.Select(i => list[i].Position + list[i].Size).Aggregate(Vector2.Max);
+        AssertRect(spot.Center, spot.Size + new Vector2(2f * TutorialView.FrameWidth), UiRect.FromMinMax(min, max));
+        AssertCovers(spot, bounds);
+        AssertCovers(game.View.Btn.RectTransform.CanvasRect, spot);
+        Assert.All(frame.Concat(marks).Append(hint).Append(hand), i => Assert.True(i > button, "drawn over the screen"));
+        Assert.All(marksWhole ? frame.Concat(marks).Append(hint).Append(hand) : frame.Append(hint).Append(hand), i =>
+            Assert.True(Within(canvas, list[i]), $"{list[i].Position} {list[i].Size} is on screen"));
+        Assert.True(list[hint].Position.Y + list[hint].Size.Y <= spot.Top);
+        Assert.True(list[hand].Position.X + list[hand].Size.X <= spot.Left);
     }
 
     [Fact]
@@ -114,11 +133,12 @@ public sealed class TutorialTests : IDisposable
         for (var i = 0; i < 90; i++)
         {
             game.Host.StepFrame();
-            // The inner ring's top side: 5 units thick, right over the frame.
-            var magnify = game.Magnify.CanvasRect;
-            var top = game.Draw().Commands.Single(c => c.Color.R == TutorialView.FrameColour.R && Near(c.Position, magnify.Position - new Vector2(5f)) && Near(c.Size, new Vector2(magnify.Width + 10f, 5f)));
+            // The inner ring's top side, right outside the frame.
+            var spot = game.View.Spot.CanvasRect;
+            var outset = TutorialView.FrameWidth + TutorialView.InnerGlowWidth;
+            var top = game.Draw().Commands.Single(c => c.Color.R == TutorialView.FrameColour.R && Near(c.Position, spot.Position - new Vector2(outset)) && Near(c.Size, new Vector2(spot.Width + 2f * outset, TutorialView.InnerGlowWidth)));
             glows.Add(top.Color.A);
-            frames.Add(magnify);
+            frames.Add(spot);
         }
 
         Assert.InRange(glows.Max() - glows.Min(), 0.2f, 0.3f);
