@@ -16,6 +16,12 @@ public sealed class KillCamWindowTests : IDisposable
     /// <summary>Shorter runs of trail colour are taken for stray pixels of something else.</summary>
     private const int ShortestTrail = 40;
 
+    /// <summary>
+    /// A thick patch shorter than this is the lit skin of a zombie close to the camera, whose colour comes near the
+    /// trail's; the wedge the trail once became was hundreds of pixels long.
+    /// </summary>
+    private const int ShortestWedge = 100;
+
     private static readonly TimeSpan Flight = TimeSpan.FromSeconds(5);
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-killcam-{Guid.NewGuid():N}");
@@ -72,7 +78,7 @@ public sealed class KillCamWindowTests : IDisposable
         {
             var pieces = TrailPieces(shots[i]);
             foreach (var trail in pieces)
-                Assert.True(trail.Thickness <= ThickestTrail, $"killcam-{i:00}.png: trail {trail.Thickness} px thick, {trail.Length} px long");
+                Assert.True(trail.Thickness <= ThickestTrail || trail.Length < ShortestWedge, $"killcam-{i:00}.png: trail {trail.Thickness} px thick, {trail.Length} px long");
             seen += pieces.Count > 0 ? 1 : 0;
         }
         // Early and late in the flight the camera trails the bullet and sees its trail; mid-flight it rides level with it.
