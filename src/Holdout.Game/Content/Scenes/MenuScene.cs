@@ -10,6 +10,7 @@ using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Menus;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Menus.TopMenu;
+using Holdout.Game.Menus.WorldMap;
 
 namespace Holdout.Game.Content.Scenes;
 
@@ -28,7 +29,10 @@ internal static class MenuScene
         GameServices.Build();
         BuildCanvas();
         if (CSController.DeveloperMode)
+        {
             new GameObject("DevDialogs").AddComponent<CSDevDialogs>();
+            new GameObject("DevWorldMap").AddComponent<CSDevWorldMap>();
+        }
     }
 
     private static void BuildCanvas()
