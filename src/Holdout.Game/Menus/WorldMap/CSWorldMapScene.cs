@@ -45,6 +45,12 @@ public sealed partial class CSWorldMapScene : Behaviour
     /// <summary>Under the quick-play button: the level it starts.</summary>
     public CSCText? quickPlayLevel;
 
+    /// <summary>Under the game's name: how many of the missions are won, in words and as a bar.</summary>
+    public CSCText? txtProgress;
+    public Image? progressBar;
+
+    public const string ProgressText = "{0} / {1} MISSIONS CLEARED";
+
     /// <summary>The designer's panel, shown only to a developer: a level to play, and a reset of the profile.</summary>
     public GameObject? designerToolBox;
     public InputField? levelNum;
@@ -81,6 +87,7 @@ public sealed partial class CSWorldMapScene : Behaviour
         var template = CSResourceLoader.Ins?.GetMiscResource<GameObject>(QVResName.LevelChoose);
         var next = MissionsToShow();
         quickPlayLevel?.SetText(CSLevelChoose.LevelText, QuickPlayLevel(next).ToString(CultureInfo.InvariantCulture));
+        ShowProgress();
         if (template is null)
             return;
         foreach (var idx in next)
@@ -127,6 +134,20 @@ public sealed partial class CSWorldMapScene : Behaviour
     {
         var left = CSConfigurator.Ins.GetMaxTrainingCount() - CSPlayerSave.Ins.listTrainingMileStone.Count;
         trainingCount?.SetText(Math.Max(0, left).ToString(CultureInfo.InvariantCulture), false);
+    }
+
+    private void ShowProgress()
+    {
+        var levels = CSConfigurator.Ins.GetListMap().Count;
+        var won = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            if (CSPlayerSave.Ins.listFinishedMissionsIdx.Contains(i))
+                won++;
+        }
+        txtProgress?.SetText(ProgressText, won.ToString(CultureInfo.InvariantCulture), levels.ToString(CultureInfo.InvariantCulture));
+        if (progressBar is not null)
+            progressBar.FillAmount = levels > 0 ? won / (float)levels : 0f;
     }
 
     private static List<int> MissionsToShow() => CSGameUtils.Ins?.GetListMissionIdxToShow() ?? [];

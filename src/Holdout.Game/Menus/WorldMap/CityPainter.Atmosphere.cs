@@ -163,7 +163,7 @@ internal static partial class CityPainter
         map.Shade((p, c) =>
         {
             var moon = 0.88f + 0.22f * (p.X / Width - p.Y / Height + 0.5f);
-            var fog = 0.04f + 0.36f * SmoothStep(0.42f, 0.82f, MapNoise.Fractal(p + new Vector2(0f, p.X * 0.2f), 240f, 5, 71));
+            var fog = 0.04f + 0.42f * SmoothStep(0.4f, 0.8f, MapNoise.Fractal(p + new Vector2(0f, p.X * 0.25f), 220f, 5, 71));
             var river = RiverDistance(p);
             fog += 0.2f * MathF.Exp(-river * river / 3000f);
             var lit = Vector3.Lerp(c * moon, Fog, Math.Clamp(fog, 0f, 0.6f));

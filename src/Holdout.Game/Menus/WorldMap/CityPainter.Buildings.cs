@@ -23,7 +23,7 @@ internal static partial class CityPainter
     private static readonly Vector3 FireLight = new(1f, 0.42f, 0.1f);
     private static readonly Vector3 Glass = new(0.035f, 0.04f, 0.055f);
     private static readonly Vector3 Charred = new(0.045f, 0.04f, 0.04f);
-    private static readonly Vector3 HospitalWall = new(0.4f, 0.42f, 0.44f);
+    private static readonly Vector3 HospitalWall = new(0.33f, 0.345f, 0.36f);
     private static readonly Vector3 Teal = new(0.09f, 0.26f, 0.26f);
 
     private const float FloorHeight = 7f;
@@ -68,7 +68,8 @@ internal static partial class CityPainter
                     break;
                 case BoxKind.Hospital:
                     PaintFaces(map, b, HospitalWall, HospitalWall * 0.72f, HospitalWall * 0.5f);
-                    PaintWindows(map, b, random, lights, 0.4f, ColdLight);
+                    PaintWindows(map, b, random, lights, 0.32f, ColdLight);
+                    PaintRoofPanels(map, b, HospitalWall * 0.85f);
                     PaintRoofClutter(map, b, random, HospitalWall * 0.8f);
                     break;
                 case BoxKind.StationHall:
@@ -132,6 +133,16 @@ internal static partial class CityPainter
         }
     }
 
+    /// <summary>Seams across a large flat roof, every few units each way.</summary>
+    private static void PaintRoofPanels(MapPainter map, Building b, Vector3 seam)
+    {
+        var (x0, y0, x1, y1) = (b.X0 + b.Lift.X + 2f, b.Y0 + b.Lift.Y + 2f, b.X1 + b.Lift.X - 2f, b.Y1 + b.Lift.Y - 2f);
+        for (var x = x0 + 12f; x < x1 - 2f; x += 12f)
+            map.Rect(x, y0, x + 0.6f, y1, seam);
+        for (var y = y0 + 10f; y < y1 - 2f; y += 10f)
+            map.Rect(x0, y, x1, y + 0.6f, seam);
+    }
+
     /// <summary>Plant on a roof: a few boxes and, on the taller ones, a water tank.</summary>
     private static void PaintRoofClutter(MapPainter map, Building b, Random random, Vector3 facade)
     {
@@ -162,34 +173,36 @@ internal static partial class CityPainter
     {
         var width = b.X1 - b.X0;
         var depth = b.Y1 - b.Y0;
-        var steps = Math.Max(3, (int)(width / 5f));
+        var steps = Math.Max(3, (int)(width / 7f));
         var collapsed = random.NextSingle();
         var heights = new float[steps + 1];
         for (var i = 0; i <= steps; i++)
         {
             var t = i / (float)steps;
             // One side falls away more than the other, as a tower that took a hit on one corner.
-            var fall = Math.Clamp(1f - MathF.Abs(t - collapsed) * 1.8f, 0f, 1f);
-            heights[i] = b.Height * (1f - 0.55f * fall - 0.2f * random.NextSingle());
+            var fall = Math.Clamp(1f - MathF.Abs(t - collapsed) * 2.2f, 0f, 1f);
+            heights[i] = b.Height * (1f - 0.4f * fall * fall - 0.08f * random.NextSingle());
         }
         var front = new Vector2[steps + 3];
         front[0] = new Vector2(b.X0, b.Y1);
         front[1] = new Vector2(b.X1, b.Y1);
         for (var i = steps; i >= 0; i--)
             front[2 + steps - i] = Top(b, i / (float)steps, heights[i], 0f);
-        var facade = Facades[Math.Min((int)(b.Tone * Facades.Length), Facades.Length - 1)] * 0.8f;
+        var facade = Facades[Math.Min((int)(b.Tone * Facades.Length), Facades.Length - 1)] * 1.05f;
         var right = heights[steps];
         map.Convex([new(b.X1, b.Y1), new(b.X1, b.Y0), Top(b, 1f, right, depth), Top(b, 1f, right, 0f)],
             p => Vector3.Lerp(facade * 0.78f * Foot((b.X1 - p.X) / Lean / right), Charred, Burn((b.X1 - p.X) / Lean / right)));
         map.Polygon(front, p => Vector3.Lerp(facade * 0.5f * Foot((b.Y1 - p.Y) / b.Height), Charred, Burn((b.Y1 - p.Y) / b.Height)));
-        // The gutted floors seen from above: a dark hole framed by the broken walls.
+        // The gutted top seen from above: charred rubble framed by the broken walls, their torn edge catching the light.
         var hole = new Vector2[2 * (steps + 1)];
         for (var i = 0; i <= steps; i++)
         {
             hole[i] = Top(b, i / (float)steps, heights[i], 0f) + new Vector2(0f, -1.5f);
             hole[2 * steps + 1 - i] = Top(b, i / (float)steps, heights[i], depth) + new Vector2(0f, 1.5f);
         }
-        map.Polygon(hole, new Vector3(0.02f, 0.018f, 0.02f));
+        map.Polygon(hole, p => Vector3.Lerp(facade * 0.6f, Charred, 0.35f + 0.4f * MapNoise.Value(p, 3f, b.Seed)));
+        for (var i = 0; i < steps; i++)
+            map.Line(hole[i], hole[i + 1], 0.7f, facade * 1.15f);
         var burning = random.NextSingle() < 0.35f;
         var columns = (int)((width - 2f) / 5.5f);
         var spacing = columns > 0 ? (width - 2f) / columns : 0f;
@@ -216,7 +229,7 @@ internal static partial class CityPainter
         new(b.X0 + t * (b.X1 - b.X0) - Lean * height, b.Y1 - back - height);
 
     /// <summary>Soot near the top of a broken wall.</summary>
-    private static float Burn(float z) => Math.Clamp((z - 0.55f) * 2.2f, 0f, 0.85f);
+    private static float Burn(float z) => Math.Clamp((z - 0.6f) * 2f, 0f, 0.65f);
 
     private static void PaintTrainCar(MapPainter map, Building b, Lights lights)
     {

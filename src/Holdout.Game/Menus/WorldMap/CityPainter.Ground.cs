@@ -151,12 +151,16 @@ internal static partial class CityPainter
             var bed = Gravel * (0.8f + 0.45f * MapNoise.Value(p, 2.2f, 23)) * (1f - 0.75f * cut);
             return RiverDistance(p) < 6f ? Vector3.Lerp(c, bed, 0.15f) : bed;
         });
-        var bridge = RiverX(RailTop + 26f);
-        map.Rect(bridge - RiverHalfWidth - 14f, RailTop, bridge + RiverHalfWidth + 14f, RailBottom, Gravel * 0.7f);
-        for (var x = bridge - RiverHalfWidth - 14f; x < bridge + RiverHalfWidth + 14f; x += 9f)
+        // The line crosses the river on a steel deck between two girders.
+        var bridge = RiverX((RailTop + RailBottom) / 2f);
+        var (bx0, bx1) = (bridge - RiverHalfWidth - 14f, bridge + RiverHalfWidth + 14f);
+        map.Rect(bx0, RailTop + 4f, bx1, RailBottom + 8f, Vector3.Zero, 0.5f);
+        map.Rect(bx0, RailTop, bx1, RailBottom, Gravel * 0.6f);
+        foreach (var edge in new[] { RailTop + 1.5f, RailBottom - 1.5f })
         {
-            map.Line(new Vector2(x, RailTop + 1f), new Vector2(x + 9f, RailBottom - 1f), 1f, Steel * 0.45f);
-            map.Line(new Vector2(x + 9f, RailTop + 1f), new Vector2(x, RailBottom - 1f), 1f, Steel * 0.45f);
+            map.Rect(bx0, edge - 1.5f, bx1, edge + 1.5f, Steel * 0.42f);
+            for (var x = bx0 + 3f; x < bx1; x += 7f)
+                map.Rect(x, edge - 1.5f, x + 1f, edge + 1.5f, Steel * 0.7f);
         }
         foreach (var track in Tracks)
         {

@@ -41,6 +41,10 @@ internal static partial class CityPainter
             PaintCar(map, new Vector2(x, y), true, White);
             map.Rect(x - 4.5f, y - 0.6f, x + 4.5f, y + 0.6f, Red);
         }
+        // The last line in front of the hospital, open where the ambulances come in.
+        PaintSandbags(map, new Vector2(1084f, 492f), new Vector2(1160f, 492f));
+        PaintSandbags(map, new Vector2(1196f, 492f), new Vector2(1308f, 492f));
+        PaintSandbags(map, new Vector2(1084f, 456f), new Vector2(1084f, 492f));
     }
 
     /// <summary>After the boxes: what stands on the hospital's roofs, and the lights at its door.</summary>
@@ -80,6 +84,7 @@ internal static partial class CityPainter
         for (var x = 770f; x < 790f; x += 3f)
             map.Rect(x, 535f, x + 1.2f, 549f, Concrete * 0.8f);
         map.Glow(new Vector2(779f, 542f), 26f, Metro, 0.45f, 2f);
+        PaintSandbags(map, new Vector2(762f, 530f), new Vector2(762f, 556f));
     }
 
     /// <summary>After the boxes: the station's sign on the hall's roof, a green disc with a white M.</summary>
@@ -93,6 +98,33 @@ internal static partial class CityPainter
         map.Line(b, c, 1.8f, White);
         map.Line(c, d, 1.8f, White);
         map.Line(d, e, 1.8f, White);
+    }
+
+    /// <summary>A car park: asphalt, its bays marked, most of them taken by cars nobody came back for.</summary>
+    private static void PaintCarPark(MapPainter map, Random random, (float X0, float Y0, float X1, float Y1) lot)
+    {
+        var (x0, y0, x1, y1) = lot;
+        map.Rect(x0, y0, x1, y1, Asphalt * 1.35f);
+        for (var y = y0 + 2f; y + 10f < y1; y += 12f)
+        {
+            for (var x = x0 + 2f; x + 5f < x1; x += 6f)
+            {
+                map.Rect(x, y, x + 0.5f, y + 10f, Zebra * 0.8f);
+                if (random.NextSingle() < 0.55f)
+                    PaintCar(map, new Vector2(x + 3f, y + 5f), true, new Vector3(0.1f + 0.3f * random.NextSingle(), 0.1f + 0.12f * random.NextSingle(), 0.12f + 0.15f * random.NextSingle()));
+            }
+        }
+    }
+
+    /// <summary>A wall of sandbags along a line, as the last defenders piled them.</summary>
+    private static void PaintSandbags(MapPainter map, Vector2 from, Vector2 to)
+    {
+        var length = Vector2.Distance(from, to);
+        var step = (to - from) / MathF.Max(1f, length / 3.2f);
+        var bag = new Vector3(0.3f, 0.27f, 0.19f);
+        map.Line(from + new Vector2(-1.5f, 1.5f), to + new Vector2(-1.5f, 1.5f), 3.6f, Vector3.Zero, 0.45f);
+        for (var at = from; Vector2.Distance(from, at) <= length; at += step)
+            map.Fill(at.X - 2f, at.Y - 2f, at.X + 2f, at.Y + 2f, p => Content.Hud.ShapePainter.Box(p, at, new Vector2(1.7f, 1.5f), 1f), bag * (0.85f + 0.3f * MapNoise.Hash((int)at.X, (int)at.Y, 5)));
     }
 
     /// <summary>A car seen from above, long side across or along the road.</summary>

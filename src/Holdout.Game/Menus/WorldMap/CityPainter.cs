@@ -9,7 +9,10 @@ namespace Holdout.Game.Menus.WorldMap;
 /// </summary>
 internal static partial class CityPainter
 {
-    public static Sprite Paint(float scale)
+    /// <summary>The painted city, and where its fires burn (in picture units, with their size), for their flicker over it.</summary>
+    public sealed record Picture(Sprite Sprite, IReadOnlyList<(Vector2 At, float Size)> Fires);
+
+    public static Picture Paint(float scale)
     {
         var map = new MapPainter(CityPlan.Width, CityPlan.Height, scale);
         var random = new Random(7);
@@ -24,6 +27,8 @@ internal static partial class CityPainter
         PaintWrecks(map, random, fires);
         var layout = CityPlan.Build();
         var boxes = layout.Boxes;
+        foreach (var lot in layout.CarParks)
+            PaintCarPark(map, random, lot);
         PaintTrees(map, layout.Trees);
         PaintRubble(map, random, boxes);
         PaintShadows(map, boxes);
@@ -35,6 +40,6 @@ internal static partial class CityPainter
         fires.AddRange(lights.Fires);
         PaintFires(map, random, fires);
         PaintAir(map);
-        return map.ToSprite();
+        return new Picture(map.ToSprite(), fires);
     }
 }

@@ -118,7 +118,7 @@ internal static class CityPlan
     public static Layout Build()
     {
         var random = new Random(20240613);
-        var layout = new Layout([], []);
+        var layout = new Layout([], [], []);
         foreach (var block in Blocks())
         {
             if (IsPark(block))
@@ -177,6 +177,11 @@ internal static class CityPlan
             return;
         var inset = 1.5f + 2f * random.NextSingle();
         var (bx0, by0, bx1, by1) = (x0 + inset, y0 + inset, x1 - inset, y1 - inset);
+        if (weight < 0.3f && random.NextSingle() < 0.08f)
+        {
+            layout.CarParks.Add((bx0, by0, bx1, by1));
+            return;
+        }
         if (weight < 0.3f && random.NextSingle() < 0.6f)
         {
             // A house in its yard: the box keeps to one corner and trees grow in the rest.
@@ -194,13 +199,13 @@ internal static class CityPlan
             }
         }
         var height = 8f + 16f * random.NextSingle() + weight * (70f + 150f * random.NextSingle());
-        var ruined = weight > 0.28f && random.NextSingle() < 0.5f;
+        var ruined = weight > 0.28f && random.NextSingle() < 0.4f;
         var tone = random.NextSingle();
         layout.Boxes.Add(new Building(bx0, by0, bx1, by1, height, BoxKind.Town, ruined, tone, random.Next()));
     }
 
-    /// <summary>The boxes to draw in order and the trees in the yards.</summary>
-    public sealed record Layout(List<Building> Boxes, List<(Vector2 At, float Radius)> Trees);
+    /// <summary>The boxes to draw in order, the trees in the yards and the car parks between the houses.</summary>
+    public sealed record Layout(List<Building> Boxes, List<(Vector2 At, float Radius)> Trees, List<(float X0, float Y0, float X1, float Y1)> CarParks);
 
     public readonly record struct Block(float X0, float Y0, float X1, float Y1, Vector2 Corner);
 

@@ -14,11 +14,14 @@ internal static class WorldMapPicture
     public const float Scale = 1.25f;
 
     private static readonly Lock Gate = new();
-    private static Task<Sprite>? painting;
+    private static Task<CityPainter.Picture>? painting;
 
     public static Vector2 Size => new(CityPlan.Width, CityPlan.Height);
 
-    public static Sprite Sprite => Start().GetAwaiter().GetResult();
+    public static Sprite Sprite => Start().GetAwaiter().GetResult().Sprite;
+
+    /// <summary>Where the city burns, in picture units, and how big each fire is (about 1 for a tower's).</summary>
+    public static IReadOnlyList<(Vector2 At, float Size)> Fires => Start().GetAwaiter().GetResult().Fires;
 
     /// <summary>Starts painting, unless it has started already.</summary>
     public static void Prepare() => Start();
@@ -26,7 +29,7 @@ internal static class WorldMapPicture
     /// <summary>Where a point of the picture lies as a fraction of its size, y up, as anchors measure it.</summary>
     public static Vector2 Anchor(Vector2 point) => new(point.X / CityPlan.Width, 1f - point.Y / CityPlan.Height);
 
-    private static Task<Sprite> Start()
+    private static Task<CityPainter.Picture> Start()
     {
         lock (Gate)
             return painting ??= Task.Run(() => CityPainter.Paint(Scale));

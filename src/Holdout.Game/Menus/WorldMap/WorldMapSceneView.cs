@@ -61,6 +61,8 @@ public sealed record WorldMapSceneView(
     ];
 
     private static readonly Color Shade = MenuTheme.Night;
+    private static readonly Color FireGlow = new(1f, 0.5f, 0.15f, 0.32f);
+    private static readonly Color Fog = new(0.55f, 0.6f, 0.7f, 0.16f);
 
     public static WorldMapSceneView Build(RectTransform canvas)
     {
@@ -89,12 +91,14 @@ public sealed record WorldMapSceneView(
         var invite = WorldMapWidgets.Tile(dock, InviteFriendName, WorldMapSprites.Invite, "INVITE", MenuTheme.Bone);
         var setting = WorldMapWidgets.Tile(dock, SettingName, SettingPictures.Gear, "SETTINGS", MenuTheme.Muted);
         var quickPlay = WorldMapWidgets.QuickPlay(root, QuickPlayName, out var quickPlayLevel);
+        var progress = BuildHeading(root, out var progressBar);
         var toolBox = BuildToolBox(root, out var levelNum, out var play, out var reset);
 
         var scene = root.GameObject.AddComponent<CSWorldMapScene>();
         (scene.btnWeaponShop, scene.btnStore, scene.btnQuest, scene.btnArchievement) = (weaponShop, store, quest, archievement);
         (scene.btnTraining, scene.btnDailyLogin, scene.btnSetting, scene.btnInviteFriend) = (training, dailyLogin, setting, invite);
         (scene.btnQuickPlay, scene.quickPlayLevel, scene.trainingCount) = (quickPlay, quickPlayLevel, trainingCount);
+        (scene.txtProgress, scene.progressBar) = (progress, progressBar);
         (scene.questMark, scene.archievementMark) = (questMark.GameObject, archievementMark.GameObject);
         (scene.designerToolBox, scene.levelNum, scene.btnPlay, scene.btnResetData) = (toolBox.GameObject, levelNum, play, reset);
         return new WorldMapSceneView(root, scene, map, weaponShop, store, quest, archievement, training, dailyLogin, setting, invite,
@@ -108,6 +112,23 @@ public sealed record WorldMapSceneView(
         picture.RaycastTarget = false;
         var map = picture.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, WorldMapPicture.Size);
         map.GameObject.AddComponent<CSMapCover>().size = WorldMapPicture.Size;
+        var fires = Ui.Rect(map, "Fires").StretchFill();
+        var seed = 0f;
+        foreach (var (at, size) in WorldMapPicture.Fires)
+        {
+            if (size < 0.6f)
+                continue;
+            var glow = Ui.Image(fires, "Fire", FireGlow, HudSprites.Glow);
+            glow.RaycastTarget = false;
+            glow.RectTransform.AnchorMin = glow.RectTransform.AnchorMax = WorldMapPicture.Anchor(at);
+            glow.RectTransform.SizeDelta = new Vector2(150f * size);
+            var flicker = glow.GameObject.AddComponent<CSFlicker>();
+            (flicker.alpha, flicker.seed) = (FireGlow.A, seed += 2.9f);
+        }
+        var fog = Ui.Image(map, "Fog", Fog, WorldMapSprites.Fog);
+        fog.RaycastTarget = false;
+        fog.RectTransform.StretchFill(-160f, -100f, -160f, -100f);
+        fog.GameObject.AddComponent<CSDrift>();
         foreach (var (mapName, caption, point, colour) in Places)
         {
             var anchor = Ui.Rect(map, CSWorldMapScene.AnchorPrefix + mapName);
@@ -124,6 +145,27 @@ public sealed record WorldMapSceneView(
         var band = Ui.Image(root, name, Shade.WithAlpha(0.9f), top ? WorldMapSprites.Rise : WorldMapSprites.Fade);
         band.RaycastTarget = false;
         band.RectTransform.Place(edge, Vector2.Zero, new Vector2(0f, height));
+    }
+
+    /// <summary>The game's name at the top left, where other screens have their back button, over the player's progress.</summary>
+    private static CSCText BuildHeading(RectTransform root, out Image bar)
+    {
+        var heading = Ui.Rect(root, "Heading").Place(AnchorPreset.TopLeft, new Vector2(40f, -14f), new Vector2(360f, 96f));
+        var title = HudWidgets.Label(heading, "Title", "HOLDOUT", 56f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Bone);
+        title.RectTransform.Place(AnchorPreset.TopLeft, Vector2.Zero, new Vector2(360f, 58f));
+        var track = Ui.Image(heading, "Track", new Color(1f, 1f, 1f, 0.12f));
+        track.CornerRadius = 3f;
+        track.RaycastTarget = false;
+        track.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(2f, -64f), new Vector2(200f, 5f));
+        bar = Ui.Image(track, "Fill", WorldMapWidgets.PlayRed);
+        bar.CornerRadius = 3f;
+        bar.RaycastTarget = false;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        bar.RectTransform.StretchFill();
+        var progress = HudWidgets.CText(heading, "txtProgress", "", 21f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Muted);
+        progress.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(2f, -72f), new Vector2(360f, 26f));
+        return progress;
     }
 
     /// <summary>The designer's panel: a level field, PLAY, and RESET (which asks first). Shown only to a developer.</summary>

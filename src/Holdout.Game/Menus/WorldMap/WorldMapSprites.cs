@@ -22,6 +22,7 @@ internal static class WorldMapSprites
     private static Sprite? pin;
     private static Sprite? fade;
     private static Sprite? rise;
+    private static Sprite? fog;
 
     /// <summary>An assault rifle, side on, muzzle to the right: the weapon shop.</summary>
     public static Sprite Rifle => rifle ??= new ShapePainter(Size)
@@ -116,6 +117,29 @@ internal static class WorldMapSprites
         var t = 1f - (y + 0.5f) / 64f;
         return SpritePainter.White(t * t * (3f - 2f * t));
     });
+
+    /// <summary>Patches of white mist fading out towards the edges, to drift over the city.</summary>
+    public static Sprite Fog => fog ??= PaintFog();
+
+    private static Sprite PaintFog()
+    {
+        const int width = 320;
+        const int height = 200;
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var n = MapNoise.Fractal(new Vector2(x, y), 64f, 4, 99);
+                var patch = Math.Clamp((n - 0.45f) / 0.35f, 0f, 1f);
+                var edge = MathF.Min(MathF.Min(x, width - 1 - x) / 40f, MathF.Min(y, height - 1 - y) / 30f);
+                var i = (y * width + x) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+                rgba[i + 3] = (byte)(255f * patch * patch * Math.Clamp(edge, 0f, 1f));
+            }
+        }
+        return new Sprite(width, height, rgba);
+    }
 
     private static float TickAt(Vector2 p, float y) => MathF.Min(
         Segment(p, new Vector2(0.32f, y), new Vector2(0.36f, y + 0.04f), 0.025f),
