@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Holdout.Engine;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Controller;
@@ -25,6 +24,7 @@ public sealed partial class CSWorldMapScene : Behaviour
     public const string AnchorPrefix = "P_";
     public const float TrainingRefreshSeconds = 1f;
     public const string ResetQuestion = "Reset the profile to its first-start state?";
+    public const string ProgressText = "{0} / {1} MISSIONS CLEARED";
 
     /// <summary>A back button of the layout, kept hidden while the map is shown: there is nothing behind the home screen.</summary>
     public GameObject? backBtn;
@@ -49,16 +49,11 @@ public sealed partial class CSWorldMapScene : Behaviour
     public CSCText? txtProgress;
     public Image? progressBar;
 
-    public const string ProgressText = "{0} / {1} MISSIONS CLEARED";
-
     /// <summary>The designer's panel, shown only to a developer: a level to play, and a reset of the profile.</summary>
     public GameObject? designerToolBox;
     public InputField? levelNum;
     public Button? btnPlay;
     public Button? btnResetData;
-
-    /// <summary>The markers placed when the map first opened.</summary>
-    public readonly List<CSLevelChoose> markers = [];
 
     protected override void Start()
     {
@@ -109,7 +104,6 @@ public sealed partial class CSWorldMapScene : Behaviour
             copy.Transform.SetParent(anchor, keepWorld: false);
             copy.Transform.LocalScale = Vector3.One;
             copy.Transform.LocalPosition = new Vector3(0f, -CSLevelChoose.Drop, 0f);
-            markers.Add(marker);
         }
     }
 

@@ -28,6 +28,17 @@ internal static partial class CityPainter
 
     private const float FloorHeight = 7f;
 
+    /// <summary>Boxes lower than this are houses, under pitched roofs.</summary>
+    private const float HouseHeight = 16f;
+
+    private static readonly Vector3[] Tiles =
+    [
+        new(0.3f, 0.13f, 0.1f),
+        new(0.15f, 0.16f, 0.19f),
+        new(0.22f, 0.16f, 0.12f),
+        new(0.13f, 0.17f, 0.15f),
+    ];
+
     /// <summary>Lights the boxes leave for the glow pass: lit windows and the fires on broken roofs.</summary>
     private sealed class Lights
     {
@@ -64,7 +75,10 @@ internal static partial class CityPainter
                     var facade = Facades[Math.Min((int)(b.Tone * Facades.Length), Facades.Length - 1)];
                     PaintFaces(map, b, facade * 1.15f, facade * 0.8f, facade * 0.5f);
                     PaintWindows(map, b, random, lights, 0.05f + 0.17f * (1f - DowntownWeight(b.RoofCentre)), WarmLight);
-                    PaintRoofClutter(map, b, random, facade);
+                    if (b.Height < HouseHeight)
+                        PaintPitchedRoof(map, b, Tiles[random.Next(Tiles.Length)]);
+                    else
+                        PaintRoofClutter(map, b, random, facade);
                     break;
                 case BoxKind.Hospital:
                     PaintFaces(map, b, HospitalWall, HospitalWall * 0.72f, HospitalWall * 0.5f);
@@ -130,6 +144,26 @@ internal static partial class CityPainter
                 if (lit)
                     lights.Windows.Add((new Vector2(x + 1.3f, b.Y1 - z - 1.7f), colour));
             }
+        }
+    }
+
+    /// <summary>A house's roof: two slopes meeting on a ridge along the longer side, the one facing the moon the lighter.</summary>
+    private static void PaintPitchedRoof(MapPainter map, Building b, Vector3 tiles)
+    {
+        var (x0, y0, x1, y1) = (b.X0 + b.Lift.X, b.Y0 + b.Lift.Y, b.X1 + b.Lift.X, b.Y1 + b.Lift.Y);
+        if (x1 - x0 >= y1 - y0)
+        {
+            var ridge = (y0 + y1) / 2f;
+            map.Rect(x0, y0, x1, ridge, tiles * 1.25f);
+            map.Rect(x0, ridge, x1, y1, tiles * 0.8f);
+            map.Rect(x0, ridge - 0.5f, x1, ridge + 0.5f, tiles * 1.7f);
+        }
+        else
+        {
+            var ridge = (x0 + x1) / 2f;
+            map.Rect(x0, y0, ridge, y1, tiles * 0.8f);
+            map.Rect(ridge, y0, x1, y1, tiles * 1.25f);
+            map.Rect(ridge - 0.5f, y0, ridge + 0.5f, y1, tiles * 1.7f);
         }
     }
 

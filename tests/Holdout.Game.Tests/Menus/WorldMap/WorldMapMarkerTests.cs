@@ -34,6 +34,9 @@ public sealed class WorldMapMarkerTests
         Assert.True(markers.Select(m => (m.Item1, m.Item2, $"Level {m.Item1}")).SequenceEqual(world.Markers()),
             $"{profile}: markers {string.Join(", ", world.Markers())}");
         Assert.Equal($"Level {quickPlay}", world.Map.quickPlayLevel!.GetText());
+        var won = finished.Distinct().Count();
+        Assert.Equal($"{won} / 24 MISSIONS CLEARED", world.Map.txtProgress!.GetText());
+        Assert.Equal(won / 24f, world.Map.progressBar!.FillAmount, 4);
 
         world.Press(world.View.QuickPlay);
 
