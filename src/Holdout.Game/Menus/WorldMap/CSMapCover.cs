@@ -26,6 +26,8 @@ public sealed class CSMapCover : Behaviour
             return;
         var screen = parent.Size;
         var scale = MathF.Max(1f, MathF.Max(screen.X / size.X, MathF.Min(screen.Y / size.Y, MaxTallGrowth)));
-        rect.SizeDelta = size * scale;
+        var cover = size * scale;
+        if (rect.SizeDelta != cover)
+            rect.SizeDelta = cover;
     }
 }
