@@ -16,6 +16,7 @@ public static class GameContent
         MapDataContent.Register(world);
         FontContent.Register(world);
         Menus.Icons.MenuIconContent.Register(world);
+        Menus.WorldMap.LevelChooseView.Register(world.Resources);
         Dialogs.DialogContent.Register(world);
         SoundContent.Register(world);
         BootScene.Register(world);

@@ -23,8 +23,9 @@ public sealed partial class CSController
         missionFinished = true;
         var config = CSConfigurator.Ins;
         var save = CSPlayerSave.Ins;
-        // Lookups above the last level give the last mission, so every existing level counts as finished.
-        if (config.GetMapData(chooseMapLevel + 1) is not null)
+        // Only a level the map data has is finished: a lookup above the last level gives the last mission, and its
+        // index would stand for a mission that does not exist.
+        if (chooseMapLevel >= 1 && chooseMapLevel <= config.GetListMap().Count)
         {
             save.listFinishedMissionsIdx.Add(chooseMapLevel - 1);
             saveData = true;

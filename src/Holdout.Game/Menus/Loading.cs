@@ -5,6 +5,7 @@ using Holdout.Engine.Timing;
 using Holdout.Game.Core;
 using Holdout.Game.Menus.Icons;
 using Holdout.Game.Menus.TopMenu;
+using Holdout.Game.Menus.WorldMap;
 
 namespace Holdout.Game.Menus;
 
@@ -32,6 +33,8 @@ public sealed class Loading : Behaviour
 
     private IEnumerator Preload()
     {
+        // The world map's city takes most of a second to paint: a worker paints it while the boot waits.
+        WorldMapPicture.Prepare();
         foreach (var (_, path) in CSResourcePaths.Misc)
         {
             CSResourceLoader.LoadMisc(World.Resources, path);

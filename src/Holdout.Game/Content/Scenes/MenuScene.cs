@@ -35,7 +35,10 @@ internal static class MenuScene
         GameServices.Build();
         BuildCanvas();
         if (CSController.DeveloperMode)
+        {
             new GameObject("DevDialogs").AddComponent<CSDevDialogs>();
+            new GameObject("DevWorldMap").AddComponent<CSDevWorldMap>();
+        }
     }
 
     private static void BuildCanvas()

@@ -78,6 +78,30 @@ public sealed class MissionEndTests
         Assert.False(world.Controller.missionFinished);
     }
 
+    public static TheoryData<int, int[], int[]> Finishing => new()
+    {
+        // chosen level, finished before, finished after; the map data has level 1 only
+        { 1, [], [0] },
+        { 1, [0], [0, 0] },
+        // Past the last level a lookup gives the last mission: it is played, but no level 2 is finished.
+        { 2, [0], [0] },
+        { 9, [], [] },
+        { 0, [], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Finishing))]
+    public void A_win_finishes_the_chosen_level_only_when_the_map_data_has_it(int level, int[] before, int[] after)
+    {
+        var world = new MissionRulesWorld();
+        world.Save.listFinishedMissionsIdx = [.. before];
+        world.Controller.SetChooseMapLevel(level);
+
+        CSEventManager.fire(QVEvent.OnMissionSuccess.ToName());
+
+        Assert.Equal(after, world.Save.listFinishedMissionsIdx);
+    }
+
     [Fact]
     public void A_mission_whose_level_is_missing_pays_nothing_and_logs_the_lookup_error()
     {
