@@ -16,6 +16,7 @@ public static class GameContent
         MapDataContent.Register(world);
         FontContent.Register(world);
         Menus.Icons.MenuIconContent.Register(world);
+        Menus.MissionInfo.MissionThumbnails.Register(world);
         Dialogs.DialogContent.Register(world);
         SoundContent.Register(world);
         BootScene.Register(world);

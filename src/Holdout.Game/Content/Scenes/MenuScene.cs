@@ -8,6 +8,8 @@ using Holdout.Game.Controller;
 using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Menus;
+using Holdout.Game.Menus.Inventory;
+using Holdout.Game.Menus.MissionInfo;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Menus.TopMenu;
 
@@ -28,7 +30,10 @@ internal static class MenuScene
         GameServices.Build();
         BuildCanvas();
         if (CSController.DeveloperMode)
+        {
             new GameObject("DevDialogs").AddComponent<CSDevDialogs>();
+            new GameObject("DevScreens").AddComponent<CSDevScreens>();
+        }
     }
 
     private static void BuildCanvas()
@@ -53,6 +58,9 @@ internal static class MenuScene
 
         var status = Ui.Text(screen, "Status", "", 22f, color: MenuTheme.Bone);
         status.RectTransform.Place(AnchorPreset.StretchBottom, new Vector2(0f, 24f), new Vector2(-120f, 34f));
+
+        MissionInfoSceneView.Build(canvas.RectTransform);
+        InventorySceneView.Build(canvas.RectTransform);
 
         // Above the screens, under the dialogs: what every screen shares.
         var staticLayer = Ui.Rect(canvas, "StaticLayer").StretchFill();
