@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Holdout.Desktop.Tests.Infrastructure;
 
 namespace Holdout.Desktop.Tests;
@@ -77,11 +78,40 @@ public sealed class MenuScreensWindowTests : IDisposable
         Assert.True(png.RedPixels(928, 604, 1240, 700) >= 20000, $"no fight button: {png.RedPixels(928, 604, 1240, 700)}");
     }
 
-    /// <summary>Runs the menu with the developer keys, presses <paramref name="keys"/> and keeps the last frame.</summary>
-    private PngImage Shoot(string[] keys, string shot)
+    [Fact]
+    public void Picked_boosts_are_framed_in_green_and_a_gun_shows_the_stars_it_has_earned()
+    {
+        StoreStockedProfile();
+        // The first boost (infinite bullets, owned) and the fifth (damage, two charges), then the sixth (fire rate, none).
+        var png = Shoot(["F12"], "inventory-picked.png", game =>
+        {
+            game.Click(126, 522);
+            game.Click(686, 522);
+            game.Click(826, 522);
+        });
+
+        static bool Green(byte r, byte g, byte b) => g > 170 && g > r + 60 && g > b + 60;
+        static bool StarGold(byte r, byte g, byte b) => r > 200 && g > 150 && b < 110;
+        // The frames of the two picks, along the left edge of each entry, and none round the boost between them.
+        Assert.True(png.Count(58, 470, 70, 580, Green) >= 300, $"no frame round the first boost: {png.Count(58, 470, 70, 580, Green)}");
+        Assert.True(png.Count(618, 470, 630, 580, Green) >= 300, $"no frame round the damage boost: {png.Count(618, 470, 630, 580, Green)}");
+        Assert.True(png.Count(198, 470, 210, 580, Green) < 50, "a boost not touched is framed");
+        // The round "+" of the fire-rate boost, which has no charge, at its top right corner.
+        Assert.True(png.Count(860, 450, 900, 490, Green) >= 300, $"no plus on the boost with none left: {png.Count(860, 450, 900, 490, Green)}");
+        // Two stars lit on the pistol in slot 1, one on the rifle in slot 2.
+        Assert.InRange(png.Count(268, 222, 356, 250, StarGold), 340, 540);
+        Assert.InRange(png.Count(670, 222, 758, 250, StarGold), 160, 280);
+        Assert.True(png.RedPixels(928, 604, 1240, 700) >= 20000, $"no fight button: {png.RedPixels(928, 604, 1240, 700)}");
+    }
+
+    /// <summary>
+    /// Runs the menu with the developer keys, presses <paramref name="keys"/>, does what else <paramref name="then"/>
+    /// says and keeps the last frame.
+    /// </summary>
+    private PngImage Shoot(string[] keys, string shot, Action<XvfbGame>? then = null)
     {
         var file = KeptShots.PathOf(shot);
-        using (var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--seed", "1", "--data-dir", folder, "--screenshot", file, "--frames", "300"))
+        using (var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--seed", "1", "--data-dir", folder, "--screenshot", file, "--frames", "420"))
         {
             Thread.Sleep(500);
             foreach (var key in keys)
@@ -89,11 +119,45 @@ public sealed class MenuScreensWindowTests : IDisposable
                 game.PressKey(key);
                 Thread.Sleep(150);
             }
+            then?.Invoke(game);
             game.WaitForError(l => l.Contains("Screenshot saved", StringComparison.Ordinal), GameExecutable.DefaultTimeout);
         }
         var png = PngImage.Load(file);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         return png;
+    }
+
+    /// <summary>
+    /// A profile with the glock at two stars and the AK-47 at one, three permanent boosts, two damage charges and no
+    /// fire-rate charge.
+    /// </summary>
+    private void StoreStockedProfile()
+    {
+        Directory.CreateDirectory(folder);
+        var profile = JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["arrListOwnGun"] = new object[]
+            {
+                new { name = 3, equipped = true, currentStarIdx = 2, currentBullet = 84, equipSlot = 1 },
+                new { name = 2, equipped = true, currentStarIdx = 1, currentBullet = 210, equipSlot = 2 },
+            },
+            ["infiniteBullet"] = true,
+            ["noReload"] = true,
+            ["x2Exp"] = true,
+            ["boostDmgNum"] = 2,
+            ["grenadeNum"] = 4,
+            ["medKitNum"] = 2,
+        });
+        var store = new Dictionary<string, object>
+        {
+            ["format"] = 1,
+            ["values"] = new Dictionary<string, object>
+            {
+                ["playerQVData"] = new Dictionary<string, string> { ["kind"] = "string", ["value"] = profile },
+                ["version"] = new Dictionary<string, string> { ["kind"] = "int", ["value"] = "10" },
+            },
+        };
+        File.WriteAllText(Path.Combine(folder, StoreFile.FileName), JsonSerializer.Serialize(store));
     }
 
     public void Dispose()

@@ -22,18 +22,16 @@ internal sealed class CSDevScreens : Behaviour
     {
         if (CSDialogMan.InputBlocked)
             return;
-        var info = World.FindObjectOfType<CSMissionInfoScene>(includeInactive: true);
-        var inventory = World.FindObjectOfType<CSInventoryScene>(includeInactive: true);
-        if (Input.GetKeyDown(MissionInfoKey) && info is not null)
+        if (Input.GetKeyDown(MissionInfoKey) && World.FindObjectOfType<CSMissionInfoScene>(includeInactive: true) is { } info)
         {
             var maps = CSConfigurator.Ins.GetListMap();
             level = level % maps.Count + 1;
             if (CSConfigurator.Ins.GetMapData(level) is { } map)
                 info.Init(map);
-            Show(info.GameObject, inventory?.GameObject);
+            Show(info.GameObject, World.FindObjectOfType<CSInventoryScene>(includeInactive: true)?.GameObject);
         }
-        if (Input.GetKeyDown(InventoryKey) && inventory is not null)
-            Show(inventory.GameObject, info?.GameObject);
+        if (Input.GetKeyDown(InventoryKey) && World.FindObjectOfType<CSInventoryScene>(includeInactive: true) is { } inventory)
+            Show(inventory.GameObject, World.FindObjectOfType<CSMissionInfoScene>(includeInactive: true)?.GameObject);
     }
 
     private static void Show(GameObject screen, GameObject? other)

@@ -16,19 +16,14 @@ public sealed partial class CSInventoryScene
     /// The armor level as the table has it: a stored level outside the table is read as its nearest row, and stays
     /// stored as it was until the player buys the next level.
     /// </summary>
-    public static int ArmorLevel(CSPlayerSave save)
-    {
-        ArgumentNullException.ThrowIfNull(save);
-        return Math.Clamp(save.armorLevelNum, 1, CSConfigurator.Ins.GetListArmorCfg().Count);
-    }
+    private static int ArmorLevel(CSPlayerSave save) => Math.Clamp(save.armorLevelNum, 1, CSConfigurator.Ins.GetListArmorCfg().Count);
 
     /// <summary>
     /// What a repair of <paramref name="row"/> costs with <paramref name="remainHP"/> points left: the part of the full
     /// price that the points lost are of the row's points, rounded down. Full (or overfull) armor costs nothing.
     /// </summary>
-    public static long RepairPrice(CSArmorConfig row, int remainHP)
+    private static long RepairPrice(CSArmorConfig row, int remainHP)
     {
-        ArgumentNullException.ThrowIfNull(row);
         if (row.hp <= 0 || row.repairDollar <= 0)
             return 0;
         var lost = row.hp - Math.Clamp(remainHP, 0, row.hp);

@@ -123,7 +123,7 @@ public sealed partial class CSInventoryScene
     }
 
     /// <summary>True when the entry of <paramref name="boost"/> shows its pick.</summary>
-    public bool IsPicked(BoostItem boost)
+    private bool IsPicked(BoostItem boost)
     {
         var i = boostOrder.IndexOf(boost);
         if (boostContainer is null || i < 0 || i >= boostContainer.ChildCount)
@@ -132,20 +132,16 @@ public sealed partial class CSInventoryScene
     }
 
     /// <summary>What the player has of a boost: <see cref="Infinite"/> or 0 for the permanent ones, the charges of the others.</summary>
-    public static int GetBoostAmount(CSPlayerSave save, BoostItem boost)
+    private static int GetBoostAmount(CSPlayerSave save, BoostItem boost) => boost switch
     {
-        ArgumentNullException.ThrowIfNull(save);
-        return boost switch
-        {
-            BoostItem.InfiniteBullet => save.infiniteBullet ? Infinite : 0,
-            BoostItem.NoReload => save.noReload ? Infinite : 0,
-            BoostItem.X2Dollar => save.x2Dollar ? Infinite : 0,
-            BoostItem.X2Exp => save.x2Exp ? Infinite : 0,
-            BoostItem.Damage => Math.Max(0, save.boostDmgNum),
-            BoostItem.FireRate => Math.Max(0, save.boostFRateNum),
-            _ => 0,
-        };
-    }
+        BoostItem.InfiniteBullet => save.infiniteBullet ? Infinite : 0,
+        BoostItem.NoReload => save.noReload ? Infinite : 0,
+        BoostItem.X2Dollar => save.x2Dollar ? Infinite : 0,
+        BoostItem.X2Exp => save.x2Exp ? Infinite : 0,
+        BoostItem.Damage => Math.Max(0, save.boostDmgNum),
+        BoostItem.FireRate => Math.Max(0, save.boostFRateNum),
+        _ => 0,
+    };
 
     private static void SetStoreAction(Button plus, string storeTab)
     {

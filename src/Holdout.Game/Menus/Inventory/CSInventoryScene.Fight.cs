@@ -24,8 +24,6 @@ public sealed partial class CSInventoryScene
     /// <summary>A fight's delayed steps are still to run; until they have, a new visit cannot fight again.</summary>
     private bool fightPending;
 
-    public bool FightPressed => fightPressed;
-
     /// <summary>
     /// The fight button, once per visit: an interstitial, the picks become the mission's boosts, the waiting indicator,
     /// then one charge of each picked consumable boost is spent and, a second later, the mission is asked for.

@@ -121,8 +121,8 @@ internal static class InventoryWidgets
         selected.RectTransform.StretchFill(-5f, -5f, -5f, -5f);
         var badge = Ui.Image(selected, "Badge", Picked, HudSprites.Disc);
         badge.RaycastTarget = false;
-        badge.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(-6f, 6f), new Vector2(30f));
-        HudWidgets.Icon(badge, "Tick", InventoryPictures.Tick, new Vector2(22f), MenuTheme.Night);
+        badge.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(8f, -8f), new Vector2(28f));
+        HudWidgets.Icon(badge, "Tick", InventoryPictures.Tick, new Vector2(20f), MenuTheme.Night);
         selected.GameObject.SetActive(false);
         var plus = Plus(rect);
         plus.GameObject.SetActive(false);

@@ -12,7 +12,7 @@ public static class MissionThumbnails
 {
     public const string Folder = "UI/HinhChupMap/";
 
-    /// <summary>16:9, twice the size it is drawn at on the reference canvas' half.</summary>
+    /// <summary>16:9, about the size the briefing draws it at on the 1280 × 720 canvas.</summary>
     public const int Width = 640;
     public const int Height = 360;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Assets;
 using Holdout.Engine.Mathematics;
+using Holdout.Game.Content.Hud;
 using Holdout.Game.Menus.Icons;
 
 namespace Holdout.Game.Menus.MissionInfo;
@@ -83,7 +84,7 @@ internal sealed class ThumbnailPainter
     public ThumbnailPainter Line(Vector2 a, Vector2 b, float halfWidth, Color colour)
     {
         var pad = new Vector2(halfWidth);
-        return Fill(p => Holdout.Game.Content.Hud.ShapePainter.Segment(p, a, b, halfWidth), Vector2.Min(a, b) - pad, Vector2.Max(a, b) + pad, colour);
+        return Fill(p => ShapePainter.Segment(p, a, b, halfWidth), Vector2.Min(a, b) - pad, Vector2.Max(a, b) + pad, colour);
     }
 
     /// <summary>
@@ -182,7 +183,7 @@ internal sealed class ThumbnailPainter
 
     /// <summary>Signed distance to the rectangle from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static float Box(Vector2 p, Vector2 min, Vector2 max) =>
-        Holdout.Game.Content.Hud.ShapePainter.Box(p, (min + max) / 2f, (max - min) / 2f);
+        ShapePainter.Box(p, (min + max) / 2f, (max - min) / 2f);
 
     private (int X0, int Y0, int X1, int Y1) PixelBounds(Vector2 min, Vector2 max) => (
         Math.Clamp((int)MathF.Floor(min.X * Height), 0, Width),

@@ -27,10 +27,11 @@ public sealed class MissionInfoTests
         int level, string number, string place, string waves, string gunSprite, string gunName, string gold, string dollarAndExp)
     {
         using var world = new MenuScreensWorld();
-        var view = world.ShowMissionInfo();
         var map = CSConfigurator.Ins.GetMapData(level)!;
 
-        view.Scene.Init(map);
+        // Filled while hidden, as the menu does before it shows the briefing.
+        world.Info.Scene.Init(map);
+        var view = world.ShowMissionInfo();
 
         Assert.Equal((number, place, waves, gunName), (view.MissionNumber.GetText(), view.MissionName.GetText(), view.WaveCount.GetText(), view.RecommendWeaponName.GetText()));
         Assert.Equal(map.mapDesc, view.MissionDesc.GetText());
