@@ -17,7 +17,8 @@ namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
 /// Build index 1: the game's persistent objects (configuration, sound, controller; copies made by later loads remove
-/// themselves), the scene's services and the canvas with the plain menu screen and the mission result screen over it.
+/// themselves), the scene's services and the canvas with the plain menu screen, the mission briefing and the inventory
+/// (hidden), and the mission result screen over them.
 /// </summary>
 internal static class MenuScene
 {
@@ -59,6 +60,7 @@ internal static class MenuScene
         var status = Ui.Text(screen, "Status", "", 22f, color: MenuTheme.Bone);
         status.RectTransform.Place(AnchorPreset.StretchBottom, new Vector2(0f, 24f), new Vector2(-120f, 34f));
 
+        // Hidden until shown: under the developer flag by F10 and F12.
         MissionInfoSceneView.Build(canvas.RectTransform);
         InventorySceneView.Build(canvas.RectTransform);
 
