@@ -4,6 +4,7 @@ using Holdout.Engine.Objects;
 using Holdout.Engine.Timing;
 using Holdout.Game.Core;
 using Holdout.Game.Menus.Icons;
+using Holdout.Game.Menus.MissionInfo;
 using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.WorldMap;
 
@@ -45,6 +46,11 @@ public sealed class Loading : Behaviour
         foreach (var (name, _) in MenuIconContent.All)
         {
             World.Resources.Load<Sprite>(CSMapping.SpriteFolder + name);
+            yield return null;
+        }
+        foreach (var (place, _) in MissionThumbnails.All)
+        {
+            World.Resources.Load<Sprite>(MissionThumbnails.Folder + place);
             yield return null;
         }
         // Asking for one clip synthesizes them all.

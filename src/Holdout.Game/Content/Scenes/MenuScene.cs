@@ -38,6 +38,7 @@ internal static class MenuScene
         {
             new GameObject("DevDialogs").AddComponent<CSDevDialogs>();
             new GameObject("DevWorldMap").AddComponent<CSDevWorldMap>();
+            new GameObject("DevScreens").AddComponent<CSDevScreens>();
         }
     }
 
