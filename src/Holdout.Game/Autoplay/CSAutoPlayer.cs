@@ -21,7 +21,7 @@ namespace Holdout.Game.Autoplay;
 
 /// <summary>
 /// A scripted player that plays one level the way a person does, only through pointer presses and drags on the
-/// menu's level button, the start prompt, the aim area and the HUD's buttons: it turns towards the nearest living
+/// menu's road to the level (<see cref="CSMenuRoad"/>), the start prompt, the aim area and the HUD's buttons: it turns towards the nearest living
 /// zombie, fires when on target, reloads, buys ammunition, throws grenades into crowds and uses medkits when hurt.
 /// The newcomer instead plays in mouse look with the mouse and the keys, knowing only what the screen shows
 /// (<see cref="CSNewcomer"/>). It persists across scenes and reports the mission's result when the game is back in the
@@ -127,11 +127,8 @@ public sealed class CSAutoPlayer : Behaviour
                 Result = CSMissionResultData.Ins;
             return;
         }
-        if (World.Find("btnLevel" + Level) is { } button)
+        if (CSMenuRoad.NextTap(World, Level) is { } button)
             Tap(button);
-        // The result of an earlier mission stands over the missions: OK leads to them.
-        else if (World.Find(MissionResultSceneView.OkName) is { } ok)
-            Tap(ok);
     }
 
     private void InMission(CSIngameHUD hud)

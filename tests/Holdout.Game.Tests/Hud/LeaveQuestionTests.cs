@@ -9,6 +9,7 @@ using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
+using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Tests.Menus;
 
 namespace Holdout.Game.Tests.Hud;
@@ -34,8 +35,7 @@ public sealed class LeaveQuestionTests
     {
         game.BootToMenu();
         CSPlayerSave.Ins.grenadeNum = 3;
-        Host.ClickObject("btnLevel1");
-        Host.StepUntil(() => game.SceneName == "City", 10, "the mission scene to load");
+        Host.PlayLevel(1);
         Host.StepFrames(2);
         Host.ClickObject(CSIngameHUD.StartButtonName);
         Host.StepUntil(() => game.World.FindObjectOfType<CSBaseZombie>() is not null, 60 * 8, "the first zombie");
@@ -124,7 +124,7 @@ public sealed class LeaveQuestionTests
 
         Assert.False(SecureAd.Ins!.isPaused);
         Assert.Equal(1f, game.World.Time.TimeScale);
-        Assert.NotNull(game.World.Find("LevelList"));
+        Assert.NotNull(game.World.Find(WorldMapSceneView.QuickPlayName));
         Assert.Null(Question);
     }
 

@@ -3,6 +3,7 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Platform;
 using Holdout.Engine.Storage;
+using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Content;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Dialogs.SceneLayers;
@@ -65,10 +66,10 @@ public sealed class QuitQuestionTests
     }
 
     [Fact]
-    public void While_the_question_is_open_the_level_buttons_under_it_start_nothing()
+    public void While_the_question_is_open_quick_play_under_it_starts_nothing()
     {
         host.TapKey(Key.Escape);
-        host.ClickObject("btnLevel1");
+        host.ClickObject(WorldMapSceneView.QuickPlayName);
         host.StepFrames(2);
 
         Assert.Equal("Menu", host.World.ActiveScene!.Name);

@@ -88,32 +88,14 @@ public sealed class StartUpTests
     [InlineData(1, "City")]
     [InlineData(2, "Hospital")]
     [InlineData(24, "Subway")]
-    public void A_level_button_chooses_its_level_and_loads_its_mission_scene(int level, string scene)
+    public void The_road_from_the_world_map_chooses_the_level_and_loads_its_mission_scene(int level, string scene)
     {
         var game = new StartUpWorld();
         game.BootToMenu();
 
-        game.Host.ClickObject("btnLevel" + level);
-        game.Host.StepFrames(2);
+        game.Host.PlayLevel(level);
 
         Assert.Equal(scene, game.SceneName);
         Assert.Equal(level, CSController.Ins!.GetChooseMapLevel());
-    }
-
-    [Fact]
-    public void The_menu_has_one_button_per_level_and_marks_finished_ones()
-    {
-        var game = new StartUpWorld();
-        game.BootToMenu();
-        CSPlayerSave.Ins.listFinishedMissionsIdx.Add(0);
-        game.Host.LoadScene("Menu");
-        game.Host.StepFrames(2);
-
-        var buttons = game.World.Find("LevelList")!.Transform;
-        Assert.Equal(CSConfigurator.Ins.GetListMap().Count, buttons.ChildCount);
-        Assert.EndsWith("CLEARED", Label(1), StringComparison.Ordinal);
-        Assert.DoesNotContain("CLEARED", Label(2), StringComparison.Ordinal);
-
-        string Label(int level) => CSUtils.FindDeepChild(buttons, "btnLevel" + level)!.Find("MapName")!.GetComponent<Text>()!.Value;
     }
 }

@@ -14,6 +14,7 @@ using Holdout.Game.Menus.Quest;
 using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Menus.Store;
 using Holdout.Game.Menus.TopMenu;
+using Holdout.Game.Menus.Tutorial;
 using Holdout.Game.Menus.WeaponShop;
 using Holdout.Game.Menus.WorldMap;
 
@@ -48,10 +49,8 @@ internal static class MenuScene
         Ui.Panel(canvas, "Background", MenuTheme.Night);
         var rect = canvas.RectTransform;
         var worldMap = WorldMapSceneView.Build(rect);
-        // Until the world map leads to every mission itself, it carries the plain list of them.
-        PlainMenuView.Build(worldMap.Root);
         MissionInfoSceneView.Build(rect);
-        InventorySceneView.Build(rect);
+        var inventory = InventorySceneView.Build(rect);
         WeaponShopSceneView.Build(rect);
         StoreSceneView.Build(rect);
         OpenChestSceneView.Build(rect);
@@ -65,6 +64,8 @@ internal static class MenuScene
 
         // Over the top bar: the debrief has its own totals, and nothing to go back to.
         MissionResultSceneView.Build(canvas);
+        // Over every screen and under the fade: a first-time player's two taps into the first mission.
+        TutorialView.Build(rect, worldMap.Scene.btnQuickPlay!.RectTransform, inventory.Fight.RectTransform);
         NavigationLayersView.Build(canvas);
         canvas.GameObject.AddComponent<CSBackKey>();
 

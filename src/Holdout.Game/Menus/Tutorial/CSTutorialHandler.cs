@@ -110,9 +110,23 @@ public sealed class CSTutorialHandler : UiBehaviour
         CSEventManager.fire(QVEvent.UI_Click_Fight.ToName());
         step = Step.None;
         Follow();
+        Store();
+    }
+
+    private void Store()
+    {
         var store = World.Store;
         store.SetInt(CSStoreKeys.FirstTimePlay, DoneValue);
         store.Save();
+    }
+
+    /// <summary>Ends the tutorial without its taps, as for a player who has played before; stored at once.</summary>
+    public void Skip()
+    {
+        step = Step.None;
+        btn?.OnClick.RemoveAllListeners();
+        Follow();
+        Store();
     }
 
     /// <summary>Shows the highlight over the button of the step while that button is on screen, and hides it otherwise.</summary>

@@ -6,6 +6,7 @@ using Holdout.Game.Hud;
 using Holdout.Game.Menus;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Menus.TopMenu;
+using Holdout.Game.Menus.Tutorial;
 using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Tests.Menus;
 using static Holdout.Game.Core.CSConstants;
@@ -70,19 +71,24 @@ public sealed class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
-    public void The_menu_shows_all_six_columns_and_the_balances_inside_the_window(int width, int height)
+    public void The_world_map_shows_its_markers_dock_and_the_balances_inside_the_window(int width, int height)
     {
         var game = Start(width, height);
         game.BootToMenu();
+        // A player who has been through the tutorial: its veil is a shade in four bands round the highlight, placed by its own tests.
+        CSTutorialHandler.Ins!.Skip();
+        game.Host.StepSeconds(1f);
         var world = game.World;
         var s = Scale(width, height);
 
         AssertCovers(OnScreen(world, Rect(world, "Canvas/Background")), width, height, "menu backdrop");
-        for (var level = 1; level <= 24; level++)
-            AssertInside(OnScreen(world, Rect(world, "btnLevel" + level)), width, height, "level " + level);
-        var sixth = OnScreen(world, Rect(world, "btnLevel" + CSPlainMenuScreen.Columns));
-        Assert.True(sixth.Left > OnScreen(world, Rect(world, "btnLevel5")).Right, "the sixth column is not beside the fifth");
-        AssertCentredOn(new Vector2(width / 2f, OnScreen(world, Rect(world, "LevelList")).Center.Y), OnScreen(world, Rect(world, "LevelList")), "level list");
+        var markers = world.FindObjectsOfType<CSLevelChoose>();
+        Assert.Equal([1, 2, 3], markers.Select(m => m.level).Order());
+        foreach (var marker in markers)
+            AssertInside(OnScreen(world, (RectTransform)marker.Transform), width, height, "marker of level " + marker.level);
+        foreach (var button in new[] { WorldMapSceneView.QuickPlayName, WorldMapSceneView.WeaponShopName, WorldMapSceneView.StoreName, WorldMapSceneView.QuestName,
+                     WorldMapSceneView.TrainingName, WorldMapSceneView.ArchievementName, WorldMapSceneView.DailyLoginName, WorldMapSceneView.SettingName })
+            AssertInside(OnScreen(world, Rect(world, button)), width, height, button);
 
         var dollar = OnScreen(world, Rect(world, "Canvas/StaticLayer/TopMenu/Dollar"));
         AssertNear(width - TopMenuView.Margin * s, dollar.Right, "dollar balance, right");
@@ -90,7 +96,8 @@ public sealed class ScreenFitTests
         AssertInside(OnScreen(world, Rect(world, TopMenuView.DollarName)), width, height, "dollar balance");
         AssertInside(OnScreen(world, Rect(world, "Canvas/StaticLayer/TopMenu/Gold/Icon")), width, height, "gold coin");
         AssertInside(OnScreen(world, Rect(world, "Canvas/StaticLayer/TopMenu/" + TopMenuView.RankButtonName)), width, height, "rank");
-        AssertNear(60f * s, OnScreen(world, Rect(world, "Canvas/" + WorldMapSceneView.RootName + "/" + PlainMenuView.RootName + "/Title")).Left, "menu title, left");
+        // The city and the glow of its fires run past the window's edges as a backdrop does; the map's own tests place them.
+        world.Find("Canvas/" + WorldMapSceneView.RootName + "/" + WorldMapSceneView.MapName)!.SetActive(false);
         AssertEverythingDrawnInside(world, width, height);
     }
 
@@ -112,7 +119,7 @@ public sealed class ScreenFitTests
         foreach (var part in new[] { "txtMissionSuccess", "txtMission", "item1", "item2", "item3", "Totals", MissionResultSceneView.FreeGiftName, MissionResultSceneView.OkName })
             AssertInside(OnScreen(world, Rect(world, part)), width, height, part);
         AssertNear(width / 2f, (OnScreen(world, Rect(world, "item1")).Left + OnScreen(world, Rect(world, "item3")).Right) / 2f, "the row of panels, centre");
-        Assert.False(world.Find("PlainMenuScene") is { ActiveInHierarchy: true }, "the plain menu shows under the result");
+        Assert.False(world.Find(WorldMapSceneView.RootName) is { ActiveInHierarchy: true }, "the world map shows under the result");
         AssertEverythingDrawnInside(world, width, height);
     }
 }

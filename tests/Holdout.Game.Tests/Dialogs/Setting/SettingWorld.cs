@@ -7,6 +7,7 @@ using Holdout.Game.Dialogs.Setting;
 using Holdout.Game.Enemies.Zombies;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
+using Holdout.Game.Menus.Tutorial;
 using Holdout.Game.Tests.Menus;
 using Holdout.Game.Tests.Progression;
 using static Holdout.Game.Core.CSConstants;
@@ -33,10 +34,13 @@ internal sealed class SettingWorld
 
     public CSIngameHUD Hud => CSIngameHUD.Ins ?? throw new InvalidOperationException("No HUD.");
 
+    /// <summary>The menu of a player who has played before: no tutorial covers the world map.</summary>
     public void OpenMenu()
     {
         Host.LoadScene(CSController.MenuScene);
         Host.StepFrames(2);
+        CSTutorialHandler.Ins?.Skip();
+        Host.StepFrame();
     }
 
     /// <summary>The menu, and the settings from its gear.</summary>
@@ -53,8 +57,7 @@ internal sealed class SettingWorld
     {
         OpenMenu();
         CSPlayerSave.Ins.grenadeNum = 3;
-        Host.ClickObject("btnLevel1");
-        Host.StepUntil(() => Game.SceneName == "City", 10, "the mission scene to load");
+        Host.PlayLevel(1);
         Host.StepFrames(2);
         Host.ClickObject(CSIngameHUD.StartButtonName);
         Host.StepUntil(() => World.FindObjectOfType<CSBaseZombie>() is not null, 60 * 8, "the first zombie");

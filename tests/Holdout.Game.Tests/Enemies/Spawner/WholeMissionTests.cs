@@ -24,8 +24,8 @@ public sealed class WholeMissionTests
 
     private void StartLevel(int level, string scene)
     {
-        Host.ClickObject("btnLevel" + level);
-        Host.StepUntil(() => game.SceneName == scene, 10, "the mission scene to load");
+        Host.PlayLevel(level);
+        Assert.Equal(scene, game.SceneName);
         Host.StepFrames(2);
     }
 

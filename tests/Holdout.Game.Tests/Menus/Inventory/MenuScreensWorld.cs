@@ -9,6 +9,7 @@ using Holdout.Game.Core;
 using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Menus.Inventory;
 using Holdout.Game.Menus.MissionInfo;
+using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
@@ -20,7 +21,8 @@ namespace Holdout.Game.Tests.Menus.Inventory;
 
 /// <summary>
 /// A headless world with the game's content and a scene of the menu's make: the game's services, a canvas with the
-/// briefing and the inventory (both hidden), the top bar over them and the dialog layers over everything. Every event
+/// briefing and the inventory (both hidden), the top bar over them and the dialog layers over everything, and no
+/// navigation. Every event
 /// fired on the bus is recorded and the ad layer counts what it was asked for.
 /// </summary>
 internal sealed class MenuScreensWorld : IDisposable
@@ -36,6 +38,9 @@ internal sealed class MenuScreensWorld : IDisposable
         World.Scenes.Register(SceneName, _ => Build());
         Host.LoadScene(SceneName);
         Host.StepFrame();
+        // The screens are tested on their own: no navigation leaves them for a mission or another screen.
+        if (CSSceneHandler.Ins is { } handler)
+            World.Destroy(handler);
         // The profile a test starts from is the one on disk.
         profile?.Invoke(CSPlayerSave.Ins);
         CSPlayerSave.Ins.Save();

@@ -4,6 +4,7 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
 using Holdout.Game.Combat.Effects;
 using Holdout.Game.Menus.MissionResult;
+using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Menus.Texts;
 using static Holdout.Game.Core.CSConstants;
 
@@ -52,7 +53,7 @@ public sealed class MissionResultSceneTests
             ResultScreenWorld.Price(s.totalGold), ResultScreenWorld.Price(s.totalDollar), ResultScreenWorld.Price(s.totalExp),
             s.btnFreeGift!.GameObject.ActiveInHierarchy);
         Assert.True(expected == shown, $"{what}: expected {expected}, shown {shown}");
-        Assert.True(world.ResultShown && !world.PlainMenuShown, what);
+        Assert.True(world.ResultShown && !world.WorldMapShown, what);
         Assert.Equal(won ? MissionResultSceneView.WinColour : MissionResultSceneView.LossColour, s.txtMissionSuccess!.GetTextComp().Color);
         Assert.Equal(MissionType.None, world.Record.missionType);
         Assert.All(new[] { s.item1, s.item2, s.item3 }, item => Assert.True(item!.ActiveInHierarchy));
@@ -159,8 +160,8 @@ public sealed class MissionResultSceneTests
         Assert.Equal(["ShowBannerAd", "ShowBigBannerAd", "HideBanner", "HideBigBanner", "RatePenalShow", "ShowInterstialAd"], world.Adverts.Calls);
         world.Game.Host.StepFrames(2);
         Assert.False(world.ResultShown);
-        Assert.Equal((won, !won), (world.ChestShown, world.PlainMenuShown));
-        Assert.Equal(!won, world.World.Find("btnLevel1") is not null);
+        Assert.Equal((won, !won), (world.ChestShown, world.WorldMapShown));
+        Assert.Equal(!won, world.World.Find(WorldMapSceneView.QuickPlayName) is not null);
         Assert.Equal(MissionType.None, world.Record.missionType);
     }
 
@@ -180,15 +181,15 @@ public sealed class MissionResultSceneTests
     }
 
     [Fact]
-    public void Without_a_finished_mission_the_menu_opens_on_the_plain_screen_and_a_result_shows_only_once()
+    public void Without_a_finished_mission_the_menu_opens_on_the_world_map_and_a_result_shows_only_once()
     {
         var world = new ResultScreenWorld().OpenMenu();
-        Assert.True(world.PlainMenuShown && !world.ResultShown);
+        Assert.True(world.WorldMapShown && !world.ResultShown);
         Assert.Empty(world.Adverts.Calls);
 
         world.AfterMission(true, 1, 3, 0, (1, 100, 10), (1, 100, 10));
         Assert.True(world.ResultShown);
         world.OpenMenu();
-        Assert.True(world.PlainMenuShown && !world.ResultShown);
+        Assert.True(world.WorldMapShown && !world.ResultShown);
     }
 }

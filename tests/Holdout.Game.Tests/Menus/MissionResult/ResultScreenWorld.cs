@@ -1,6 +1,7 @@
 using Holdout.Engine;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
+using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Hud;
@@ -78,7 +79,7 @@ internal sealed class ResultScreenWorld
 
     public bool ResultShown => Screen is { GameObject.ActiveInHierarchy: true };
 
-    public bool PlainMenuShown => World.Find("PlainMenuScene") is { ActiveInHierarchy: true };
+    public bool WorldMapShown => World.Find(WorldMapSceneView.RootName) is { ActiveInHierarchy: true };
 
     public bool ChestShown => World.Find(OpenChestSceneView.RootName) is { ActiveInHierarchy: true };
 

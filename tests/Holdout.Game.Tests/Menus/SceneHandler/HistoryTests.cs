@@ -100,6 +100,6 @@ public sealed class HistoryTests
         Assert.Contains("ShowInterstialAd", nav.Adverts.Calls);
         nav.Back();
         Assert.Equal([WorldMap], nav.Shown);
-        Assert.NotNull(nav.World.Find("btnLevel1"));
+        Assert.NotNull(nav.World.Find(WorldMapSceneView.QuickPlayName));
     }
 }
