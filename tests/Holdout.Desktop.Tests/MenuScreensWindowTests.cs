@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Holdout.Desktop.Tests.Infrastructure;
 
 namespace Holdout.Desktop.Tests;
@@ -106,10 +105,12 @@ public sealed class MenuScreensWindowTests : IDisposable
 
     /// <summary>
     /// Runs the menu with the developer keys, presses <paramref name="keys"/>, does what else <paramref name="then"/>
-    /// says and keeps the last frame.
+    /// says and keeps the last frame. The player has played before (the tutorial's highlight is shot on its own).
     /// </summary>
     private PngImage Shoot(string[] keys, string shot, Action<XvfbGame>? then = null)
     {
+        if (!File.Exists(Path.Combine(folder, StoreFile.FileName)))
+            StoredPlayer.Write(folder);
         var file = KeptShots.PathOf(shot);
         using (var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--seed", "1", "--data-dir", folder, "--screenshot", file, "--frames", "420"))
         {
@@ -131,10 +132,8 @@ public sealed class MenuScreensWindowTests : IDisposable
     /// A profile with the glock at two stars and the AK-47 at one, three permanent boosts, two damage charges and no
     /// fire-rate charge.
     /// </summary>
-    private void StoreStockedProfile()
-    {
-        Directory.CreateDirectory(folder);
-        var profile = JsonSerializer.Serialize(new Dictionary<string, object>
+    private void StoreStockedProfile() =>
+        StoredPlayer.Write(folder, new Dictionary<string, object>
         {
             ["arrListOwnGun"] = new object[]
             {
@@ -148,17 +147,6 @@ public sealed class MenuScreensWindowTests : IDisposable
             ["grenadeNum"] = 4,
             ["medKitNum"] = 2,
         });
-        var store = new Dictionary<string, object>
-        {
-            ["format"] = 1,
-            ["values"] = new Dictionary<string, object>
-            {
-                ["playerQVData"] = new Dictionary<string, string> { ["kind"] = "string", ["value"] = profile },
-                ["version"] = new Dictionary<string, string> { ["kind"] = "int", ["value"] = "10" },
-            },
-        };
-        File.WriteAllText(Path.Combine(folder, StoreFile.FileName), JsonSerializer.Serialize(store));
-    }
 
     public void Dispose()
     {

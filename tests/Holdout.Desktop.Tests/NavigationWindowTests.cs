@@ -9,8 +9,8 @@ namespace Holdout.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class NavigationWindowTests : IDisposable
 {
-    // The world map's row of buttons under the top bar, from the right: window pixels of their centres.
-    private const int RouteRowY = 174;
+    // The world map's dock of tiles along the bottom left: window pixels of their centres.
+    private const int RouteRowY = 636;
     private const int BackX = 120;
     private const int BackY = 58;
 
@@ -22,10 +22,10 @@ public sealed class NavigationWindowTests : IDisposable
     public static TheoryData<string, int, bool> Routes => new()
     {
         // the screen, the x of its button, whether Esc (instead of the back button) goes back
-        { "weapon-shop", 746, false },
-        { "store", 890, true },
-        { "quests", 1034, false },
-        { "achievements", 1178, true },
+        { "weapon-shop", 90, false },
+        { "store", 210, true },
+        { "quests", 330, false },
+        { "achievements", 450, true },
     };
 
     private static bool Gold(byte r, byte g, byte b) => r >= 200 && g is >= 150 and <= 225 && b <= 120;
@@ -34,6 +34,7 @@ public sealed class NavigationWindowTests : IDisposable
     [MemberData(nameof(Routes))]
     public void The_route_fades_to_its_card_and_back_returns_to_the_world_map(string route, int x, bool byEsc)
     {
+        StoredPlayer.Write(folder);
         using var game = XvfbGame.Start("--scene", "Menu", "--mute", "--seed", "1", "--data-dir", folder);
         using var screen = game.OpenScreen();
         // The pointer's first report after start-up is a jump, not a motion: move near first, then click.

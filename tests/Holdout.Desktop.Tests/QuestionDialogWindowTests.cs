@@ -46,6 +46,7 @@ public sealed class QuestionDialogWindowTests : IDisposable
     public void Esc_on_the_menu_shows_the_question_over_the_dimmed_menu()
     {
         var file = KeptShots.PathOf("quit-question.png");
+        StoredPlayer.Write(folder);
         using (var game = XvfbGame.Start("--scene", "Menu", "--mute", "--seed", "1", "--data-dir", folder, "--screenshot", file, "--frames", "300"))
         {
             game.Xdotool("mousemove", "640", "600");

@@ -9,14 +9,16 @@ namespace Holdout.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class QuickClickTests
 {
-    /// <summary>The first level's button on the menu, in window pixels (the 1280 × 720 canvas is drawn 1:1).</summary>
-    private static readonly (int X, int Y) FirstLevel = (155, 268);
+    /// <summary>Quick play on the world map and the inventory's fight button, in window pixels (the 1280 × 720 canvas is drawn 1:1).</summary>
+    private static readonly (int X, int Y) QuickPlay = (1074, 638);
+
+    private static readonly (int X, int Y) Fight = (1084, 652);
 
     /// <summary>Where the screenshots are kept after the run, to be looked at.</summary>
     private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "holdout-input-shots");
 
     [Fact]
-    public void A_quick_click_on_a_level_button_starts_its_mission()
+    public void Quick_clicks_on_quick_play_and_then_the_fight_button_start_the_mission()
     {
         var file = Path.Combine(ShotFolder, "quick-click-mission.png");
         Directory.CreateDirectory(ShotFolder);
@@ -24,10 +26,15 @@ public sealed class QuickClickTests
         var data = Path.Combine(Path.GetTempPath(), $"holdout-quick-click-{Guid.NewGuid():N}");
         try
         {
-            using var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--seed", "1", "--data-dir", data, "--screenshot", file, "--frames", "420");
+            using var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--seed", "1", "--data-dir", data, "--screenshot", file, "--frames", "900");
             // The pointer's first report is a jump, not a motion: bring it over the button first.
-            game.Xdotool("mousemove", $"{FirstLevel.X}", $"{FirstLevel.Y}");
+            game.Xdotool("mousemove", $"{QuickPlay.X}", $"{QuickPlay.Y}");
             Thread.Sleep(300);
+            game.Xdotool("click", "1");
+            // The inventory fades in; a first start's tutorial highlight then sits over its fight button, and takes the click as the button would.
+            Thread.Sleep(1500);
+            game.Xdotool("mousemove", $"{Fight.X}", $"{Fight.Y}");
+            Thread.Sleep(200);
             game.Xdotool("click", "1");
             game.WaitForOutput(l => l.StartsWith("Scene City drawn", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
             game.WaitForError(l => l.Contains("Screenshot saved", StringComparison.Ordinal), GameExecutable.DefaultTimeout);

@@ -11,8 +11,8 @@ namespace Holdout.Desktop.Tests;
 public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
 {
     // Where the dialog's parts are in a 1280 × 720 window: the box is 820 × 640 in the middle.
-    private const int GearX = 1218;
-    private const int GearY = 658;
+    private const int GearX = 810;
+    private const int GearY = 628;
     private const int CancelX = 510;
     private const int CancelY = 603;
     private const int FullScreenX = 520;
@@ -113,6 +113,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_menus_gear_opens_the_settings_and_cancel_closes_them()
     {
+        StoredPlayer.Write(folder);
         using var game = XvfbGame.Start("--scene", "Menu", "--mute", "--seed", "1", "--data-dir", folder);
         using var screen = game.OpenScreen();
         game.Xdotool("mousemove", $"{GearX - 10}", $"{GearY + 10}");
@@ -133,6 +134,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Full_screen_switches_from_the_dialog_at_once_and_is_stored()
     {
+        StoredPlayer.Write(folder);
         using (var game = XvfbGame.Start("--scene", "Menu", "--mute", "--seed", "1", "--data-dir", folder))
         {
             using var screen = game.OpenScreen();

@@ -18,13 +18,20 @@ public sealed class WindowSizeTests : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-window-size-{Guid.NewGuid():N}");
 
-    private string DataFolder(string name, WindowState? stored)
+    private string DataFolder(string name, WindowState? stored, bool playedBefore = false)
     {
         var path = Path.Combine(folder, name);
-        if (stored is { } state)
+        if (stored is not null || playedBefore)
         {
             var store = new JsonFileKeyValueStore(Path.Combine(path, GameSetup.StoreFileName), new Logger());
-            state.Write(store);
+            stored?.Write(store);
+            if (playedBefore)
+            {
+                // A profile of a new player's values, and the tutorial done: no first-start veil over the world map.
+                store.SetString("playerQVData", "{}");
+                store.SetInt("version", 10);
+                store.SetInt("firstTimePlay", 1);
+            }
             store.Save();
         }
         return path;
@@ -76,10 +83,15 @@ public sealed class WindowSizeTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_in_a_1024_by_768_window_shows_all_six_columns_and_the_dollar_balance()
+    public void The_world_map_in_a_1024_by_768_window_shows_the_dock_quick_play_and_the_dollar_balance()
     {
-        var png = Shot("Menu", DataFolder("menu", new WindowState(new DesktopRect(448, 156, 1024, 768), false)), Xvfb.Screen, "menu-1024x768.png", "1024x768");
-        AssertMenuComplete(png);
+        var data = DataFolder("menu", new WindowState(new DesktopRect(448, 156, 1024, 768), false), playedBefore: true);
+        var png = Shot("Menu", data, Xvfb.Screen, "menu-1024x768.png", "1024x768");
+        var s = AssertCorners(png);
+        // The dollar value: 160 units wide, 130 units into the second half of the 600-unit bar that ends 60 from the right.
+        var dollarLeft = png.Width / s - 60f - 600f + 300f + 130f;
+        var dollar = png.WhitishPixels(X(s, dollarLeft), X(s, 56), X(s, dollarLeft + 160), X(s, 100), 170);
+        Assert.True(dollar >= X(s, 20) * X(s, 10), $"no dollar balance: {dollar} pale pixels");
     }
 
     [Fact]
@@ -88,27 +100,29 @@ public sealed class WindowSizeTests : IDisposable
         var data = DataFolder("first", null);
         var png = Shot("Menu", data, "1024x768", "menu-first-start-1024x768.png", "921x691");
         Assert.Equal((921, 691), (png.Width, png.Height));
-        AssertMenuComplete(png);
+        // A first start: the tutorial's veil dims the rest, and quick play shines through its hole.
+        AssertCorners(png);
         Assert.Equal(new WindowState(new DesktopRect(51, 38, 921, 691), false), StoredState(data));
     }
 
-    /// <summary>The sixth column's first button and the dollar balance, where the layout puts them in a window of this size.</summary>
-    private static void AssertMenuComplete(PngImage png)
+    private static int X(float s, float canvas) => (int)MathF.Round(canvas * s);
+
+    /// <summary>
+    /// Quick play at the bottom right and the last tile of the dock (the settings) at the bottom left, where the layout
+    /// puts them in a window of this size; the canvas scale.
+    /// </summary>
+    private static float AssertCorners(PngImage png)
     {
         var s = MathF.Min(png.Width / 1280f, png.Height / 720f);
-        var canvasWidth = png.Width / s;
-        int X(float canvas) => (int)MathF.Round(canvas * s);
-        // Six 180-unit columns 14 apart, centred; the first row 220 units down, 96 high.
-        var sixthLeft = (canvasWidth - (6 * 194 - 14)) / 2f + 5 * 194;
-        var button = png.MeanColour(X(sixthLeft + 10), X(230), X(sixthLeft + 170), X(306));
-        var night = png.MeanColour(X(20), png.Height - X(80), X(300), png.Height - X(20));
-        Assert.True(button.B > night.B + 6, $"no sixth column: the button is {button}, the night {night}");
-        var label = png.WhitishPixels(X(sixthLeft + 60), X(232), X(sixthLeft + 120), X(284), 170);
-        Assert.True(label >= X(10) * X(10), $"the sixth column's number is not drawn: {label} pale pixels");
-        // The dollar value: 160 units wide, 130 units into the second half of the 600-unit bar that ends 60 from the right.
-        var dollarLeft = canvasWidth - 60f - 600f + 300f + 130f;
-        var dollar = png.WhitishPixels(X(dollarLeft), X(56), X(dollarLeft + 160), X(100), 170);
-        Assert.True(dollar >= X(20) * X(10), $"no dollar balance: {dollar} pale pixels");
+        int FromRight(float canvas) => png.Width - X(s, canvas);
+        int FromBottom(float canvas) => png.Height - X(s, canvas);
+        // Quick play: 340 by 104 units, 36 from the right and 30 from the bottom, red.
+        var quickPlay = png.RedPixels(FromRight(366), FromBottom(124), FromRight(46), FromBottom(40));
+        Assert.True(quickPlay >= X(s, 200) * X(s, 50), $"no quick play at the bottom right: {quickPlay} red pixels");
+        // The seventh tile of the dock, 108 units square, 756 units in and 30 up: its gear in light grey.
+        var gear = png.BrightPixels(X(s, 776), FromBottom(128), X(s, 844), FromBottom(60), 90);
+        Assert.True(gear >= X(s, 12) * X(s, 12), $"no settings tile at the end of the dock: {gear} bright pixels");
+        return s;
     }
 
     [Fact]

@@ -52,9 +52,12 @@ public sealed class WindowTests : IDisposable
         Assert.True(png.Count(440, 355, 840, 368, (r, g, b) => r > 120 && g < 60) >= 1000, "no red rule");
         Assert.True(png.Count(380, 612, 420, 628, (r, g, b) => r > 120 && g < 60) >= 100, "the loading bar is empty");
 
-        // The menu follows after 5 s; its balances have counted up from 0 a second later.
+        // The menu follows after 5 s; its balances have counted up from 0 a second later. The player has played
+        // before, so no tutorial veil dims the top bar.
         var menu = KeptShots.PathOf("menu-top-bar.png");
-        var run = GameExecutable.RunUnderXvfb(["--screenshot", menu, "--frames", "420", "--mute"]);
+        var data = Path.Combine(folder, "data");
+        StoredPlayer.Write(data);
+        var run = GameExecutable.RunUnderXvfb(["--screenshot", menu, "--frames", "420", "--mute", "--data-dir", data]);
         Assert.True(run.ExitCode == 0, run.Errors);
         png = PngImage.Load(menu);
         // The top bar at the top right: the rank badge, the gold coin and the dollar note, each with its value in pale

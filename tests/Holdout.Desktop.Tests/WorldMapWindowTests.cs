@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Holdout.Desktop.Tests.Infrastructure;
 
 namespace Holdout.Desktop.Tests;
@@ -81,23 +80,12 @@ public sealed class WorldMapWindowTests
     /// <summary>Levels 1 to 3 won, a head-shot achievement ready to collect, one training run in use.</summary>
     private static void StorePlayer(string dataDir)
     {
-        Directory.CreateDirectory(dataDir);
         var now = (DateTime.Now.Ticks - new DateTime(1970, 1, 1).Ticks) / TimeSpan.TicksPerSecond;
-        var profile = JsonSerializer.Serialize(new Dictionary<string, object>
+        StoredPlayer.Write(dataDir, new Dictionary<string, object>
         {
             ["listFinishedMissionsIdx"] = new[] { 0, 1, 2 },
             ["listArchievement"] = new[] { new Dictionary<string, int> { ["type"] = 2, ["process"] = 5000, ["claimedCount"] = 0 } },
             ["listTrainingMileStone"] = new[] { now + 300 },
         });
-        var store = new Dictionary<string, object>
-        {
-            ["format"] = 1,
-            ["values"] = new Dictionary<string, object>
-            {
-                ["playerQVData"] = new Dictionary<string, string> { ["kind"] = "string", ["value"] = profile },
-                ["version"] = new Dictionary<string, string> { ["kind"] = "int", ["value"] = "10" },
-            },
-        };
-        File.WriteAllText(Path.Combine(dataDir, StoreFile.FileName), JsonSerializer.Serialize(store));
     }
 }
