@@ -32,8 +32,9 @@ public sealed class FirstPlayWindowTests : IDisposable
         Assert.True(map.WhitishPixels(840, 420, 1280, 586, 190) >= 300, $"no hint over quick play: {map.WhitishPixels(840, 420, 1280, 586, 190)}");
 
         game.Click(QuickPlayX, QuickPlayY);
-        var inventory = AwaitShot(screen, png => png.RedPixels(928, 604, 1240, 700) >= 20000 && png.WhitishPixels(60, 250, 370, 340, 190) >= 800,
-            "the inventory with its fight button");
+        // The inventory, dimmed round its fight button, over which the highlight now says what to do.
+        var inventory = AwaitShot(screen, png => png.RedPixels(928, 604, 1240, 700) >= 20000 && png.AmberPixels(930, 455, 1220, 505) >= 300,
+            "the inventory with the highlight over its fight button");
         inventory.Save(KeptShots.PathOf("tutorial-fight.png"));
 
         game.Click(FightX, FightY);

@@ -41,7 +41,7 @@ public sealed class NavigationWindowTests : IDisposable
         game.Xdotool("mousemove", $"{x - 20}", $"{RouteRowY + 20}");
         Thread.Sleep(300);
         var map = screen.Capture();
-        Assert.True(map.WhitishPixels(60, 30, 580, 126, 200) >= 1500, $"the world map is not up: {map.WhitishPixels(60, 30, 580, 126, 200)} pale pixels in its title");
+        Assert.True(map.WhitishPixels(30, 10, 330, 110, 200) >= 1000, $"the world map is not up: {map.WhitishPixels(30, 10, 330, 110, 200)} pale pixels in its title");
 
         game.Click(x, RouteRowY);
         Thread.Sleep(Fade);
@@ -60,7 +60,7 @@ public sealed class NavigationWindowTests : IDisposable
         Thread.Sleep(Fade);
         var back = screen.Capture();
         back.Save(KeptShots.PathOf($"route-{route}-back.png"));
-        Assert.True(back.WhitishPixels(60, 30, 580, 126, 200) >= 1500, "back did not return to the world map");
+        Assert.True(back.WhitishPixels(30, 10, 330, 110, 200) >= 1000, "back did not return to the world map");
         Assert.True(back.Count(300, 432, 980, 468, Gold) < 100, "the card still shows");
     }
 

@@ -119,7 +119,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
         game.Xdotool("mousemove", $"{GearX - 10}", $"{GearY + 10}");
         Thread.Sleep(300);
         var menu = Keep(screen.Capture(), "settings-menu-before.png");
-        Assert.True(menu.WhitishPixels(GearX - 24, GearY - 24, GearX + 24, GearY + 24, 170) >= 300, "no gear on the menu");
+        Assert.True(menu.BrightPixels(GearX - 24, GearY - 24, GearX + 24, GearY + 24, 120) >= 300, "no gear on the menu");
 
         game.Click(GearX, GearY);
         Thread.Sleep(500);

@@ -3,17 +3,28 @@ using System.Text.Json;
 namespace Holdout.Desktop.Tests.Infrastructure;
 
 /// <summary>
-/// A data folder whose store holds a player who has started the game before: the profile's given fields (the rest as a
-/// new profile has them) and the tutorial done, so no first-start highlight covers the world map.
+/// A data folder whose store holds a player who has started the game before: the profile's given fields (the starting
+/// guns, and the rest as a new record has them, unless given) and the tutorial done, so no first-start highlight covers
+/// the world map.
 /// </summary>
 internal static class StoredPlayer
 {
+    /// <summary>The glock in slot 1 and the P90 in slot 2, each with a clip's reserve, as a first start gives them.</summary>
+    private static readonly object[] StartingGuns =
+    [
+        new { name = 3, equipped = true, currentStarIdx = 0, currentBullet = 30, equipSlot = 1 },
+        new { name = 5, equipped = true, currentStarIdx = 0, currentBullet = 30, equipSlot = 2 },
+    ];
+
     public static void Write(string folder, IReadOnlyDictionary<string, object>? profile = null, bool tutorialDone = true)
     {
         Directory.CreateDirectory(folder);
+        var fields = new Dictionary<string, object> { ["arrListOwnGun"] = StartingGuns };
+        foreach (var (key, value) in profile ?? new Dictionary<string, object>())
+            fields[key] = value;
         var values = new Dictionary<string, object>
         {
-            ["playerQVData"] = Entry("string", JsonSerializer.Serialize(profile ?? new Dictionary<string, object>())),
+            ["playerQVData"] = Entry("string", JsonSerializer.Serialize(fields)),
             ["version"] = Entry("int", "10"),
         };
         if (tutorialDone)
