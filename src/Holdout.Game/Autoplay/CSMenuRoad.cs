@@ -41,7 +41,9 @@ public static class CSMenuRoad
             tutorial.Skip();
         if (CSDialogMan.Ins?.TopDialog() is { } dialog)
             return Answer(dialog);
-        if (CSSceneHandler.Ins is not { IsFading: false } || CSDialogMan.Ins is { IsWaitingShown: true })
+        // Nothing is pressed during a fade, while a fight is on its way or once the mission's loading card is up.
+        if (CSSceneHandler.Ins is not { IsFading: false } || CSDialogMan.Ins is { IsWaitingShown: true }
+            || world.Find(CSSceneHandler.TutsName) is { ActiveInHierarchy: true })
             return null;
         if (Shown<CSMissionResultScene>(world) is { } result)
             return result.Settled ? Child(result.Transform, MissionResultSceneView.OkName) : null;

@@ -10,14 +10,17 @@ namespace Holdout.Game.Tests.Menus;
 /// <summary>Walks the menu to a level's fight with real clicks on the buttons a player would press, as the scripted player does.</summary>
 internal static class MenuRoad
 {
-    /// <summary>Clicks along the road until the level's mission scene has loaded; fails naming where the road stopped.</summary>
-    public static void PlayLevel(this HeadlessHost host, int level, int maxFrames = 2000)
+    /// <summary>
+    /// Clicks along the road until the level's mission scene has loaded and gives the names of the buttons clicked;
+    /// fails naming where the road stopped.
+    /// </summary>
+    public static List<string> PlayLevel(this HeadlessHost host, int level, int maxFrames = 2000)
     {
         var taps = new List<string>();
         for (var frame = 0; frame < maxFrames; frame++)
         {
             if (host.World.ActiveScene?.Name is { } scene && scene != CSController.MenuScene && CSController.Ins?.GetChooseMapLevel() == level)
-                return;
+                return taps;
             if (CSMenuRoad.NextTap(host.World, level) is { } button)
             {
                 taps.Add(button.Name);

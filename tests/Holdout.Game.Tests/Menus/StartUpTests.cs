@@ -1,3 +1,7 @@
+using Holdout.Game.Menus.Inventory;
+using Holdout.Game.Menus.MissionInfo;
+using Holdout.Game.Menus.WorldMap;
+using Holdout.Game.Menus.Tutorial;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
@@ -84,18 +88,27 @@ public sealed class StartUpTests
         string Text(string name) => game.World.Find(name)!.GetComponent<Text>()!.Value;
     }
 
+    public static TheoryData<int, string, string[]> Roads => new()
+    {
+        // the level, its scene, the buttons a first-time player clicks on the way
+        { 1, "City", [TutorialView.BtnName, TutorialView.BtnName] },
+        { 2, "Hospital", [LevelChooseView.RootName + "(Clone)", MissionInfoSceneView.AcceptName, InventorySceneView.FightName] },
+        { 24, "Subway", [WorldMapSceneView.PlayName, MissionInfoSceneView.AcceptName, InventorySceneView.FightName] },
+    };
+
     [Theory]
-    [InlineData(1, "City")]
-    [InlineData(2, "Hospital")]
-    [InlineData(24, "Subway")]
-    public void The_road_from_the_world_map_chooses_the_level_and_loads_its_mission_scene(int level, string scene)
+    [MemberData(nameof(Roads))]
+    public void The_road_from_the_world_map_chooses_the_level_and_loads_its_mission_scene(int level, string scene, string[] taps)
     {
         var game = new StartUpWorld();
         game.BootToMenu();
 
-        game.Host.PlayLevel(level);
+        // The first level through the tutorial's two taps; another by its marker, or the designer's tool box when the
+        // map does not show it, with the tutorial skipped.
+        Assert.Equal(taps, game.Host.PlayLevel(level));
 
         Assert.Equal(scene, game.SceneName);
         Assert.Equal(level, CSController.Ins!.GetChooseMapLevel());
+        Assert.Equal(CSTutorialHandler.DoneValue, game.Store.GetInt(CSStoreKeys.FirstTimePlay, 0));
     }
 }
