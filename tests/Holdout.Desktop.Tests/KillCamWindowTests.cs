@@ -26,8 +26,8 @@ public sealed class KillCamWindowTests : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-killcam-{Guid.NewGuid():N}");
 
-    /// <summary>Where the screenshots are kept after the run, to be looked at.</summary>
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "holdout-killcam-shots");
+    /// <summary>Where the screenshots are kept after the run, to be looked at: one folder per test process, so runs side by side keep their own.</summary>
+    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), $"holdout-killcam-shots-{Environment.ProcessId}");
 
     private static bool HudShown(PngImage png) => png.RedPixels(38, 40, 300, 60) >= 500;
 
