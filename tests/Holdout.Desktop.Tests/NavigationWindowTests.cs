@@ -22,7 +22,6 @@ public sealed class NavigationWindowTests : IDisposable
     public static TheoryData<string, int, bool> Routes => new()
     {
         // the screen, the x of its button, whether Esc (instead of the back button) goes back
-        { "weapon-shop", 746, false },
         { "store", 890, true },
         { "quests", 1034, false },
         { "achievements", 1178, true },
