@@ -36,7 +36,7 @@ internal static class ShopGunModels
         {
             var root = Showpiece("tesla", m => TeslaGun.BuildModel(m));
             var glow = new Material(GunPalette.Arc) { Name = TeslaGlowName };
-            foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+            foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
                 if (r.SharedMaterial == GunPalette.Arc)
                     r.SharedMaterial = glow;

@@ -153,9 +153,10 @@ public sealed record WeaponShopSceneView(
         return (panel, viewing, teslaView, tesla, input);
     }
 
+    /// <summary>The material named <paramref name="name"/> on the model; the menu is still being built, so its parts count as inactive.</summary>
     private static Material? FindMaterial(GameObject model, string name)
     {
-        foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (r.SharedMaterial.Name == name)
                 return r.SharedMaterial;
