@@ -18,12 +18,19 @@ public sealed class WeaponShopWindowTests : IDisposable
     private const int RoomRight = 734;
     private const int RoomBottom = 450;
 
+    // The last card of the list (the AK47 VIP) and the upgrade and equip buttons under the details.
+    private const int LastGunX = 1165;
+    private const int ListY = 623;
+    private const int ButtonTop = 468;
+    private const int UpgradeLeft = 922;
+    private const int EquipLeft = 1088;
+
     private static readonly TimeSpan Fade = TimeSpan.FromMilliseconds(1500);
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-shop-{Guid.NewGuid():N}");
 
     [Fact]
-    public void The_gun_turns_in_the_showroom_a_second_later_and_nothing_outside_the_showroom_changes()
+    public void The_gun_turns_in_the_showroom_a_second_later_nothing_outside_it_changes_and_a_locked_gun_offers_gold()
     {
         using var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--seed", "1", "--data-dir", folder);
         using var screen = game.OpenScreen();
@@ -54,7 +61,22 @@ public sealed class WeaponShopWindowTests : IDisposable
         var outside = Differences(first, second, inside: false);
         Assert.True(inside >= 800, $"the gun did not turn: {inside} pixels changed in the showroom");
         Assert.Equal(0, outside);
+
+        // The last gun of the list, far above a new player's rank: a new model, the lock and the gold price.
+        game.Click(LastGunX, ListY);
+        game.Xdotool("mousemove", "1275", "715");
+        Thread.Sleep(700);
+        var locked = screen.Capture();
+        locked.Save(KeptShots.PathOf("weapon-shop-locked.png"));
+        Assert.True(Differences(second, locked, inside: true) >= 2000, "the showroom still shows the Glock");
+        Assert.True(locked.Count(UpgradeLeft, ButtonTop, UpgradeLeft + 152, ButtonTop + 64, Gold) >= 3000, "no buy now in gold");
+        Assert.True(locked.Count(EquipLeft, ButtonTop, EquipLeft + 152, ButtonTop + 64, Green) < 300, "the locked gun offers a dollar price");
+        Assert.True(locked.AmberPixels(EquipLeft, ButtonTop, EquipLeft + 60, ButtonTop + 64) >= 200, "no padlock");
     }
+
+    private static bool Gold(byte r, byte g, byte b) => r >= 130 && g >= 80 && g <= r - 30 && b <= 60;
+
+    private static bool Green(byte r, byte g, byte b) => g >= 90 && g > r + 40 && g > b + 40;
 
     private static int Differences(PngImage a, PngImage b, bool inside)
     {

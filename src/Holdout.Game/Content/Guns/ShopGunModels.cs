@@ -11,7 +11,8 @@ namespace Holdout.Game.Content.Guns;
 
 /// <summary>
 /// The weapon shop's models, "WeaponInShop/" + the gun's picture name: the same model the player holds in a mission,
-/// without the hands, its middle at the root and its length <see cref="Length"/> whatever the gun, muzzle along +z.
+/// without the hands, its middle at the root and as big as any other (<see cref="Length"/> corner to corner of its side
+/// view), muzzle along +z.
 /// The Tesla showpiece has a glowing core of its own (<see cref="TeslaGlowName"/>), so its glow stays in the shop.
 /// </summary>
 internal static class ShopGunModels
@@ -19,7 +20,7 @@ internal static class ShopGunModels
     public const string Folder = "WeaponInShop/";
     public const string TeslaPath = Folder + "tesla";
     public const string TeslaGlowName = "Tesla showpiece glow";
-    public const float Length = 1.05f;
+    public const float Length = 1.25f;
 
     public static void Register(World world)
     {
@@ -48,7 +49,7 @@ internal static class ShopGunModels
     private static void Register(World world, QVGun gun, Action<Transform> build) =>
         world.Resources.RegisterPrefab(Folder + CSMapping.GetGunSprite(gun), () => Showpiece(CSMapping.GetGunSprite(gun), build));
 
-    /// <summary>A gun's model under "Model", hands hidden, moved and scaled so that its bounds are centred on the root and <see cref="Length"/> long.</summary>
+    /// <summary>A gun's model under "Model", hands hidden, moved and scaled so that its bounds are centred on the root and their side <see cref="Length"/> across.</summary>
     private static GameObject Showpiece(string name, Action<Transform> build)
     {
         var root = new GameObject(name);
@@ -65,7 +66,7 @@ internal static class ShopGunModels
         }
         var (min, max) = Bounds(root, arms);
         var extent = max - min;
-        var scale = Length / MathF.Max(extent.Z, MathF.Max(extent.X, extent.Y));
+        var scale = Length / MathF.Max(new Vector2(extent.Z, extent.Y).Length(), 1e-3f);
         model.LocalScale = new Vector3(scale);
         model.LocalPosition = -(min + max) * 0.5f * scale;
         return root;

@@ -60,7 +60,7 @@ public sealed record WeaponShopSceneView(
 
     public static readonly Vector2 ShowroomPosition = new(40f, 156f);
     public static readonly Vector2 ShowroomSize = new(700f, 300f);
-    public static readonly Vector2 TeslaSize = new(190f, 118f);
+    public static readonly Vector2 TeslaSize = new(220f, 132f);
     public const float ListSpacing = 10f;
 
     public static WeaponShopSceneView Build(RectTransform canvas)

@@ -31,7 +31,7 @@ internal static class WeaponShopStage
     /// <summary>The Tesla's case, nearer and bluer; returns its container.</summary>
     public static Transform Showcase(ModelView view)
     {
-        Light(view, new Color(0.04f, 0.07f, 0.1f), new Vector3(0f, 0.25f, -1.9f), 6f);
+        Light(view, new Color(0.04f, 0.07f, 0.1f), new Vector3(0f, 0.22f, -1.75f), 6f);
         Rim(view.Stage, new Vector3(0f, 0.6f, 1.2f), new Color(0.3f, 0.8f, 1f), 1.2f);
         Stand(view.Stage, new Vector3(0f, -0.36f, 0f), 1.2f);
         return Container(view.Stage, TeslaContainerName, Vector3.Zero);
