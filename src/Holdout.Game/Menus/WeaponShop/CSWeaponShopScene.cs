@@ -66,23 +66,7 @@ public sealed partial class CSWeaponShopScene : Behaviour
     {
         started = true;
         var catalogue = CSConfigurator.Ins.GetListGunConfig();
-        var save = CSPlayerSave.Ins;
-        var content = Transform.FindDeepChild(WeaponShopSceneView.BottomGunContentName);
-        var template = CSResourceLoader.Ins?.GetMiscResource<GameObject>(QVResName.GunInShop);
-        for (var i = 0; i < catalogue.Count && content is not null && template is not null; i++)
-        {
-            var gun = catalogue[i].gunName;
-            var copy = Instantiate(template);
-            copy.Transform.SetParent(content, keepWorld: false);
-            copy.Transform.LocalPosition = Vector3.Zero;
-            copy.Transform.LocalScale = Vector3.One;
-            var entry = copy.GetRequiredComponent<CSGunInShop>();
-            var owned = save.GetGunSave(gun);
-            entry.SetInfo(CSMapping.GetGunName(gun), GunPicture(gun), i, owned is not null, owned?.equipped ?? false);
-            listGunInShop.Add(entry);
-        }
-        if (selectedGunIdx >= 0 && selectedGunIdx < listGunInShop.Count)
-            listGunInShop[selectedGunIdx].SetSelected(true);
+        BuildList(catalogue);
         if (Transform.FindDeepChild(WeaponShopSceneView.GunTechName) is { } tech)
         {
             foreach (var child in tech.Children)
@@ -103,6 +87,32 @@ public sealed partial class CSWeaponShopScene : Behaviour
             World.Tweens.MoveLocal(scanningLight, scanningLight.LocalPosition with { X = ScanEndX }, ScanSeconds)
                 .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         }
+    }
+
+    /// <summary>One entry of the list per gun of the catalogue, in its order, tagged by the profile; the selected one framed.</summary>
+    private void BuildList(IReadOnlyList<CSGunConfigurator> catalogue)
+    {
+        var save = CSPlayerSave.Ins;
+        var content = Transform.FindDeepChild(WeaponShopSceneView.BottomGunContentName);
+        if (content is null || CSResourceLoader.Ins?.GetMiscResource<GameObject>(QVResName.GunInShop) is not { } template)
+        {
+            World.Log.Error("The shop has no list to fill.");
+            return;
+        }
+        for (var i = 0; i < catalogue.Count; i++)
+        {
+            var gun = catalogue[i].gunName;
+            var copy = Instantiate(template);
+            copy.Transform.SetParent(content, keepWorld: false);
+            copy.Transform.LocalPosition = Vector3.Zero;
+            copy.Transform.LocalScale = Vector3.One;
+            var entry = copy.GetRequiredComponent<CSGunInShop>();
+            var owned = save.GetGunSave(gun);
+            entry.SetInfo(CSMapping.GetGunName(gun), GunPicture(gun), i, owned is not null, owned?.equipped ?? false);
+            listGunInShop.Add(entry);
+        }
+        if (selectedGunIdx >= 0 && selectedGunIdx < listGunInShop.Count)
+            listGunInShop[selectedGunIdx].SetSelected(true);
     }
 
     protected override void OnDestroy() => CSEventManager.removeListener(QVEvent.UI_Click_GunInShop.ToName(), onClickGunInShop);
