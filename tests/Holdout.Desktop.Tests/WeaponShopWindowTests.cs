@@ -78,6 +78,44 @@ public sealed class WeaponShopWindowTests : IDisposable
 
     private static bool Green(byte r, byte g, byte b) => g >= 90 && g > r + 40 && g > b + 40;
 
+    [Fact]
+    public void Upgrades_are_bought_with_the_mouse_until_the_dollars_run_short_and_the_question_covers_the_turning_gun()
+    {
+        using var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--seed", "1", "--data-dir", folder);
+        using var screen = game.OpenScreen();
+        Thread.Sleep(500);
+        game.PressKey("F12");
+        game.Xdotool("mousemove", $"{ChangeX + 20}", $"{ChangeY + 10}");
+        Thread.Sleep(500);
+        game.Click(ChangeX, ChangeY);
+        Thread.Sleep(Fade);
+        var before = screen.Capture();
+
+        // 10,000 dollars: the first star for 3,000, the second for 5,000, a pack of rounds for 12; the third star's 8,000 is short.
+        game.Click(UpgradeLeft + 76, ButtonTop + 32);
+        Thread.Sleep(400);
+        game.Click(UpgradeLeft + 76, ButtonTop + 32);
+        Thread.Sleep(400);
+        game.Click(EquipLeft - 166 - 166 + 76, ButtonTop + 32);
+        Thread.Sleep(400);
+        game.Xdotool("mousemove", "1275", "715");
+        Thread.Sleep(400);
+        var bought = screen.Capture();
+        bought.Save(KeptShots.PathOf("weapon-shop-upgraded.png"));
+        game.Click(UpgradeLeft + 76, ButtonTop + 32);
+        game.Xdotool("mousemove", "1275", "715");
+        Thread.Sleep(800);
+        var asked = screen.Capture();
+        asked.Save(KeptShots.PathOf("weapon-shop-short-of-dollars.png"));
+
+        // The balance and the stars changed where they are shown; the question dims everything under it, the showroom too.
+        Assert.True(Differences(before, bought, inside: false) >= 300, "nothing changed outside the showroom after buying");
+        Assert.True(bought.WhitishPixels(1090, 30, 1240, 80, 200) >= 300, "no dollar balance");
+        var lit = before.BrightPixels(RoomLeft, RoomTop, RoomRight - 240, RoomBottom, 90);
+        var dimmed = asked.BrightPixels(RoomLeft, RoomTop, RoomRight - 240, RoomBottom, 90);
+        Assert.True(dimmed < lit / 2 || asked.WhitishPixels(300, 250, 980, 470, 200) >= 1500, $"no question over the shop: {lit} lit pixels before, {dimmed} under it");
+    }
+
     private static int Differences(PngImage a, PngImage b, bool inside)
     {
         var n = 0;
