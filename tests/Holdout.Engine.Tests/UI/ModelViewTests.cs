@@ -107,6 +107,21 @@ public sealed class ModelViewTests
         Assert.Same(over.GameObject, s.Kit.HitAt(300f, 250f));
     }
 
+    [Fact]
+    public void A_view_partly_under_a_mask_is_clipped_to_it_and_still_drawn()
+    {
+        var s = new Stage();
+        var mask = s.Kit.Place(Ui.Rect(s.Kit.Canvas, "Mask").GameObject.AddComponent<RectMask2D>(), 200f, 150f, 200f, 100f);
+        s.View.Transform.SetParent(mask.Transform, keepWorld: false);
+        s.View.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(-100f, 50f), new Vector2(400f, 300f));
+
+        var frame = s.Collect();
+
+        var command = Assert.Single(frame.Ui.Commands, c => c.Texture == s.View.Texture);
+        Assert.Equal((new Vector2(200f, 150f), new Vector2(200f, 100f)), (command.ClipPosition, command.ClipSize));
+        Assert.Single(frame.Offscreen);
+    }
+
     public static TheoryData<string> Hidings => new() { "inactive", "transparent", "clipped away" };
 
     [Theory]
