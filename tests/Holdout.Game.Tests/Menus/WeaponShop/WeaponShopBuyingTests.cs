@@ -85,10 +85,12 @@ public sealed class WeaponShopBuyingTests
     }
 
     [Fact]
-    public void Each_upgrade_takes_its_step_s_price_adds_a_star_and_at_the_top_star_the_button_says_max_and_takes_nothing()
+    public void Each_upgrade_takes_its_step_s_price_adds_a_star_counts_for_the_achievement_and_at_the_top_star_the_button_says_max_and_takes_nothing()
     {
         using var world = new ShopWorld(s => s.dollar = 100_000);
         var view = world.ShowShop();
+        int Upgrades() => ShopWorld.Save.listArchievement.Where(a => a.type == ArchievementType.UpgradeWeapon).Sum(a => a.process);
+        var counted = Upgrades();
         long[] prices = [3_000, 5_000, 8_000];
         var dollar = 100_000L;
         for (var step = 0; step < prices.Length; step++)
@@ -101,6 +103,7 @@ public sealed class WeaponShopBuyingTests
             Assert.Equal("x " + (step + 2), view.StarNum.GetText());
         }
 
+        Assert.Equal(counted + 3, Upgrades());
         Assert.Equal((CSBtnEquip.MaxName, ""), (view.Upgrade.ShownFace(), view.Upgrade.ShownText()));
         Assert.Null(view.Upgrade.clickAction);
         var changes = world.Store.Changes;
@@ -108,6 +111,7 @@ public sealed class WeaponShopBuyingTests
         view.Scene.OnClickUpgrade(1_000);
         Assert.Equal((dollar, 3), (ShopWorld.Save.dollar, ShopWorld.Save.GetGunSave(QVGun.Glock)!.currentStarIdx));
         Assert.Equal(changes, world.Store.Changes);
+        Assert.Equal(counted + 3, Upgrades());
     }
 
     [Fact]
