@@ -14,6 +14,7 @@ internal static class BenchmarkRunner
         ["alloc"] = AllocationBenchmark.Run,
         ["scale"] = ScaleBenchmark.Run,
         ["frame"] = FrameBenchmark.Run,
+        ["shop"] = ShopFrameBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["memory"] = MemoryBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
@@ -24,6 +25,8 @@ internal static class BenchmarkRunner
     {
         if (FrameBenchmark.IsChild(args))
             return FrameBenchmark.RunChild(args);
+        if (ShopFrameBenchmark.IsChild(args))
+            return ShopFrameBenchmark.RunChild(args);
         if (StartupBenchmark.IsChild(args))
             return StartupBenchmark.RunChild(args);
         if (MemoryBenchmark.IsChild(args))

@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IDisposable
     private readonly World world;
     private readonly RaylibInput input;
     private readonly TextureCache textures = new();
+    private readonly RenderTargets targets = new();
     private readonly FontLibrary fonts;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
@@ -54,7 +55,7 @@ public sealed class RaylibBackend : IDisposable
         fonts = new FontLibrary(world.Log);
         TextMeasure = new RaylibTextMeasure(fonts);
         scene = new SceneRenderer(textures);
-        ui = new UiRenderer(fonts, textures);
+        ui = new UiRenderer(fonts, textures, targets);
         audio = options.Audio ? RaylibAudioOutput.Open(world.Log) : SilentAudioOutput.Instance;
         world.Audio.Output = audio;
     }
@@ -108,6 +109,7 @@ public sealed class RaylibBackend : IDisposable
     public bool Draw(RenderFrame frame, string? screenshotPath = null)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        DrawOffscreen(frame);
         RL.BeginDrawing();
         RL.ClearBackground(RaylibSpace.Color(frame.ClearColor with { A = 1f }));
         if (frame.HasCamera)
@@ -115,7 +117,24 @@ public sealed class RaylibBackend : IDisposable
         ui.Draw(frame.Ui);
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         RL.EndDrawing();
+        targets.EndFrame();
         return saved;
+    }
+
+    /// <summary>The views the UI shows as pictures, each drawn into its render texture before the frame.</summary>
+    private void DrawOffscreen(RenderFrame frame)
+    {
+        var offscreen = frame.Offscreen;
+        for (var i = 0; i < offscreen.Count; i++)
+        {
+            var view = offscreen[i];
+            var target = targets.Get(view.Target);
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(RaylibSpace.Color(view.Frame.ClearColor with { A = 1f }));
+            if (view.Frame.HasCamera)
+                scene.Draw(view.Frame);
+            RL.EndTextureMode();
+        }
     }
 
     private bool SaveScreenshot(string path)
@@ -144,6 +163,7 @@ public sealed class RaylibBackend : IDisposable
         world.Audio.Output = SilentAudioOutput.Instance;
         (audio as IDisposable)?.Dispose();
         scene.Dispose();
+        targets.Dispose();
         fonts.Dispose();
         textures.Dispose();
         input.Dispose();

@@ -22,7 +22,6 @@ public sealed class NavigationWindowTests : IDisposable
     public static TheoryData<string, int, bool> Routes => new()
     {
         // the screen, the x of its button, whether Esc (instead of the back button) goes back
-        { "weapon-shop", 90, false },
         { "store", 210, true },
         { "quests", 330, false },
         { "achievements", 450, true },

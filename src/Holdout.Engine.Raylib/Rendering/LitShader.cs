@@ -10,6 +10,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission;
     private readonly int fogGlow;
+    private readonly int glow;
     private readonly int glowFog;
     private readonly int unlit;
     private readonly int uvTransform;
@@ -36,6 +37,7 @@ internal sealed unsafe class LitShader : IDisposable
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
         emission = Location("emission");
         fogGlow = Location("fogGlow");
+        glow = Location("glow");
         glowFog = Location("glowFog");
         unlit = Location("unlit");
         uvTransform = Location("uvTransform");
@@ -92,6 +94,7 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Set(emission, RaylibSpace.Rgb(material.Emission));
         Set(fogGlow, RaylibSpace.Rgb(material.FogGlow));
+        Set(glow, RaylibSpace.Rgb(material.Glow));
         RL.SetShaderValue(Shader, glowFog, material.GlowFog, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         var s = material.TextureScale;

@@ -3,7 +3,8 @@ namespace Holdout.Engine.Raylib.Rendering;
 /// <summary>
 /// GLSL 330 for flat-shaded surfaces: a directional light, ambient light, a few point lights fading to their range,
 /// an emitted colour, and linear distance fog, which may hide the emitted light less than the surface and brings out a
-/// glow of its own along outlines.
+/// glow of its own along outlines; a surface's own glow (the material's "_GlowColor" at "_GlowStrength") shines
+/// brightest along its outline too.
 /// One vertex stage per draw path: single meshes and instanced batches.
 /// </summary>
 internal static class LitShaderSource
@@ -59,6 +60,7 @@ internal static class LitShaderSource
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 fogGlow;
+        uniform vec3 glow;
         uniform float glowFog;
         uniform int unlit;
         uniform vec3 ambient;
@@ -77,7 +79,7 @@ internal static class LitShaderSource
             vec3 toEye = eyePosition - fragPosition;
             float eyeDistance = length(toEye);
             vec3 color = vec3(0.0);
-            vec3 glow = emission;
+            vec3 given = emission;
             float edge = 0.0;
             if (unlit == 0) {
                 vec3 n = normalize(fragNormal);
@@ -91,12 +93,14 @@ internal static class LitShaderSource
                 color = albedo.rgb * light;
                 edge = 1.0 - abs(dot(n, toEye / max(eyeDistance, 0.0001)));
             } else {
-                glow += albedo.rgb;
+                given += albedo.rgb;
             }
+            // A third of the glow over the whole surface, the rest towards the outline.
+            given += glow * (0.35 + 0.65 * edge);
             float f = clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
             // The fog's own glow fills a third of the surface and the rest towards the outline.
             vec3 throughFog = fogGlow * f * (0.35 + 0.65 * edge);
-            finalColor = vec4(mix(color, fogColor, f) + glow * (1.0 - f * glowFog) + throughFog, albedo.a);
+            finalColor = vec4(mix(color, fogColor, f) + given * (1.0 - f * glowFog) + throughFog, albedo.a);
         }
         """;
 }

@@ -9,9 +9,9 @@ namespace Holdout.Engine.Raylib.Ui;
 
 /// <summary>
 /// Draws a UI draw list over the 3D view: rectangles (rounded, rotated, sprite-filled, partly filled), text laid out
-/// in its rectangle, each clipped to its clip rectangle. Text is drawn without rotation, and rotated rectangles without rounded corners.
+/// in its rectangle, render textures right side up, each clipped to its clip rectangle. Text is drawn without rotation, and rotated rectangles without rounded corners.
 /// </summary>
-internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures)
+internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures, RenderTargets targets)
 {
     private readonly TextLayout layout = new();
     private readonly Vector2[] sweep = new Vector2[8];
@@ -77,7 +77,20 @@ internal sealed unsafe class UiRenderer(FontLibrary fonts, TextureCache textures
             size.Y *= fill;
             v0 = 1f - fill;
         }
-        if (c.Sprite is { } sprite)
+        if (c.Texture is { } shown)
+        {
+            // Drawn into before the frame; one never drawn into shows nothing yet.
+            if (!targets.TryGet(shown, out var target))
+                return;
+            // Render textures are stored bottom row first: a negative height turns them the right way up, and a
+            // vertical fill, which shows the bottom part, takes the first rows.
+            var texture = target.Texture;
+            var source = new Rectangle(0f, 0f, u1 * texture.Width, -(v1 - v0) * texture.Height);
+            var origin = c.Rotation == 0f ? Vector2.Zero : pivot - pos;
+            var at = c.Rotation == 0f ? pos : pivot;
+            RL.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, c.Rotation, color);
+        }
+        else if (c.Sprite is { } sprite)
         {
             var texture = textures.Get(sprite, repeat: false);
             var source = new Rectangle(0f, v0 * texture.Height, u1 * texture.Width, (v1 - v0) * texture.Height);

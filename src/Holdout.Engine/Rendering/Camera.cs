@@ -40,9 +40,24 @@ public sealed class Camera : Behaviour
     /// <summary>Colour behind everything; null uses the scene's sky colour.</summary>
     public Color? ClearColor { get; set; }
 
-    public int PixelWidth => World.Screen.Width;
+    /// <summary>
+    /// Where the camera draws instead of the screen; null draws the screen. A camera with a texture is never the main
+    /// camera: it is drawn when the UI shows its texture (a <see cref="UI.ModelView"/>).
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
 
-    public int PixelHeight => World.Screen.Height;
+    /// <summary>
+    /// A stage of its own: when set, the camera sees only the renderers and lights under this object, and cameras
+    /// without a stage do not see them.
+    /// </summary>
+    public Transform? Stage { get; set; }
+
+    /// <summary>Light from all sides for this camera's view; null uses the scene's. A stage has no fog.</summary>
+    public Color? AmbientColor { get; set; }
+
+    public int PixelWidth => TargetTexture?.Width ?? World.Screen.Width;
+
+    public int PixelHeight => TargetTexture?.Height ?? World.Screen.Height;
 
     public float Aspect => (float)PixelWidth / PixelHeight;
 

@@ -8,13 +8,19 @@ namespace Holdout.Engine.Rendering;
 /// How a surface looks: a base colour (multiplied with the texture), an emitted colour added after lighting, a glow
 /// that shows through fog, and named parameters for effects that need more. Renderers share a material unless one
 /// asks for its own copy. The names "_Color", "_EmissionColor" and "_FogGlowColor" address <see cref="Color"/>,
-/// <see cref="Emission"/> and <see cref="FogGlow"/>.
+/// <see cref="Emission"/> and <see cref="FogGlow"/>; "_GlowStrength" and "_GlowColor" make the surface glow
+/// (<see cref="Glow"/>).
 /// </summary>
 public sealed class Material
 {
     public const string ColorName = "_Color";
     public const string EmissionName = "_EmissionColor";
     public const string FogGlowName = "_FogGlowColor";
+    public const string GlowStrengthName = "_GlowStrength";
+    public const string GlowColorName = "_GlowColor";
+
+    /// <summary>The glow strength at which the outline shows the full glow colour; the glow grows in proportion up to it and beyond.</summary>
+    public const float FullGlowStrength = 0.04f;
 
     private static int nextId;
 
@@ -85,6 +91,22 @@ public sealed class Material
 
     /// <summary>Blends by alpha; drawn after opaque surfaces, farthest first, without writing depth.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// The light the "_GlowStrength" and "_GlowColor" parameters make the surface give off at its outline, where it turns
+    /// away from the eye; where it faces the eye a third of it shows. Black while either is unset or the strength is 0 or less.
+    /// </summary>
+    public Color Glow
+    {
+        get
+        {
+            var strength = GetFloat(GlowStrengthName);
+            if (strength <= 0f || !colors.TryGetValue(GlowColorName, out var c))
+                return Color.Black;
+            var k = strength / FullGlowStrength;
+            return new Color(c.R * k, c.G * k, c.B * k);
+        }
+    }
 
     public void SetFloat(string name, float value) => floats[name] = value;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Mathematics;
+using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 
 namespace Holdout.Engine.Rendering;
@@ -14,6 +15,8 @@ public sealed class RenderCollector
     private static readonly Comparison<MeshInstance> Order = CompareInstances;
 
     private readonly World world;
+    private readonly List<Transform> stages = [];
+    private readonly List<OffscreenView> offscreenPool = [];
 
     public RenderCollector(World world)
     {
@@ -44,31 +47,118 @@ public sealed class RenderCollector
         frame.FogStart = settings.FogStart;
         frame.FogEnd = settings.FogEnd;
         frame.ClearColor = settings.SkyColor;
+        CollectStages(rendering);
 
         var camera = rendering.MainCamera;
         if (camera is not null)
         {
-            var view = camera.View;
-            frame.HasCamera = true;
-            frame.Camera = view;
             frame.ClearColor = camera.ClearColor ?? settings.SkyColor;
-            CollectLights(frame, rendering, view.Position);
-            CollectMeshes(frame, rendering, view);
-            CollectLines(frame, rendering, view);
-            CollectParticles(frame, rendering);
+            CollectView(frame, rendering, camera);
         }
         CollectUi(frame);
+        CollectOffscreen(frame, rendering);
         return frame;
     }
 
-    private static void CollectLights(RenderFrame frame, RenderSystem rendering, Vector3 eye)
+    /// <summary>The stages of the enabled cameras, which every other camera leaves out.</summary>
+    private void CollectStages(RenderSystem rendering)
+    {
+        stages.Clear();
+        var cameras = rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].Stage is { } stage)
+                stages.Add(stage);
+        }
+    }
+
+    private void CollectView(RenderFrame frame, RenderSystem rendering, Camera camera)
+    {
+        var view = camera.View;
+        frame.HasCamera = true;
+        frame.Camera = view;
+        var stage = camera.Stage;
+        CollectLights(frame, rendering, view.Position, stage);
+        CollectMeshes(frame, rendering, view, stage);
+        CollectLines(frame, rendering, view, stage);
+        CollectParticles(frame, rendering, stage);
+    }
+
+    /// <summary>Every render texture the UI shows this frame is drawn by the camera that targets it, once.</summary>
+    private void CollectOffscreen(RenderFrame frame, RenderSystem rendering)
+    {
+        var commands = frame.Ui.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Texture is not { } texture || IsCollected(frame, texture) || CameraFor(rendering, texture) is not { } camera)
+                continue;
+            if (offscreenPool.Count == frame.Offscreen.Count)
+                offscreenPool.Add(new OffscreenView());
+            var view = offscreenPool[frame.Offscreen.Count];
+            view.Target = texture;
+            var f = view.Frame;
+            f.Clear();
+            f.ScreenWidth = texture.Width;
+            f.ScreenHeight = texture.Height;
+            f.AmbientColor = camera.AmbientColor ?? rendering.Settings.AmbientColor;
+            f.Fog = false;
+            f.ClearColor = camera.ClearColor ?? rendering.Settings.SkyColor;
+            CollectView(f, rendering, camera);
+            frame.Offscreen.Add(view);
+        }
+    }
+
+    private static bool IsCollected(RenderFrame frame, RenderTexture texture)
+    {
+        for (var i = 0; i < frame.Offscreen.Count; i++)
+        {
+            if (frame.Offscreen[i].Target == texture)
+                return true;
+        }
+        return false;
+    }
+
+    private static Camera? CameraFor(RenderSystem rendering, RenderTexture texture)
+    {
+        var cameras = rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture == texture)
+                return cameras[i];
+        }
+        return null;
+    }
+
+    /// <summary>Whether a camera with <paramref name="stage"/> (or none) sees what <paramref name="t"/> carries.</summary>
+    private bool Sees(Transform t, Transform? stage)
+    {
+        if (stage is null && stages.Count == 0)
+            return true;
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (stage is not null)
+            {
+                if (p == stage)
+                    return true;
+                continue;
+            }
+            for (var i = 0; i < stages.Count; i++)
+            {
+                if (p == stages[i])
+                    return false;
+            }
+        }
+        return stage is null;
+    }
+
+    private void CollectLights(RenderFrame frame, RenderSystem rendering, Vector3 eye, Transform? stage)
     {
         var lights = rendering.Lights;
         Light? sun = null;
         for (var i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
-            if (light.Intensity <= 0f)
+            if (light.Intensity <= 0f || !Sees(light.Transform, stage))
                 continue;
             if (light.Type == LightType.Directional)
             {
@@ -105,7 +195,7 @@ public sealed class RenderCollector
 
     private static Color Scaled(Color c, float intensity) => new(c.R * intensity, c.G * intensity, c.B * intensity);
 
-    private void CollectMeshes(RenderFrame frame, RenderSystem rendering, in CameraView view)
+    private void CollectMeshes(RenderFrame frame, RenderSystem rendering, in CameraView view, Transform? stage)
     {
         var frustum = new ViewFrustum(view);
         var forward = view.Forward;
@@ -117,6 +207,8 @@ public sealed class RenderCollector
             var r = renderers[i];
             var kind = r.Mesh;
             var t = r.Transform;
+            if (!Sees(t, stage))
+                continue;
             var matrix = kind == MeshKind.Billboard
                 ? Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(view.Rotation) * Matrix4x4.CreateTranslation(t.Position)
                 : t.LocalToWorld;
@@ -148,7 +240,7 @@ public sealed class RenderCollector
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
-    private static void CollectLines(RenderFrame frame, RenderSystem rendering, in CameraView view)
+    private void CollectLines(RenderFrame frame, RenderSystem rendering, in CameraView view, Transform? stage)
     {
         var lines = rendering.LineRenderers;
         var vertices = frame.LineVertices;
@@ -156,7 +248,7 @@ public sealed class RenderCollector
         {
             var line = lines[i];
             var points = line.Positions;
-            if (points.Count < 2)
+            if (points.Count < 2 || !Sees(line.Transform, stage))
                 continue;
             var toWorld = line.UseWorldSpace ? Matrix4x4.Identity : line.Transform.LocalToWorld;
             var tint = line.Material?.Color ?? Color.White;
@@ -189,7 +281,7 @@ public sealed class RenderCollector
         }
     }
 
-    private static void CollectParticles(RenderFrame frame, RenderSystem rendering)
+    private void CollectParticles(RenderFrame frame, RenderSystem rendering, Transform? stage)
     {
         var bursts = rendering.ParticleBursts;
         var particles = frame.Particles;
@@ -197,7 +289,7 @@ public sealed class RenderCollector
         {
             var burst = bursts[i];
             var live = burst.Live;
-            if (live.Length == 0)
+            if (live.Length == 0 || !Sees(burst.Transform, stage))
                 continue;
             var start = particles.Count;
             foreach (ref readonly var p in live)

@@ -54,8 +54,15 @@ public sealed class RenderFrame
 
     public UiDrawList Ui { get; } = new();
 
+    /// <summary>
+    /// The views drawn into render textures before this frame, one per texture the UI shows (see
+    /// <see cref="Camera.TargetTexture"/>); each has its own camera, lights and meshes, and no UI.
+    /// </summary>
+    public List<OffscreenView> Offscreen { get; } = [];
+
     internal void Clear()
     {
+        Offscreen.Clear();
         HasCamera = false;
         HasDirectionalLight = false;
         CulledCount = 0;
@@ -69,6 +76,16 @@ public sealed class RenderFrame
         Particles.Clear();
         Ui.Clear();
     }
+}
+
+/// <summary>What one camera with a render texture sees, collected into a frame of its own; reused from frame to frame.</summary>
+public sealed class OffscreenView
+{
+    internal OffscreenView() { }
+
+    public RenderTexture Target { get; internal set; } = null!;
+
+    public RenderFrame Frame { get; } = new();
 }
 
 /// <summary>Colour already scaled by intensity; the light travels along <see cref="Direction"/>.</summary>

@@ -20,17 +20,24 @@ public sealed class RenderSystem
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera.</summary>
+    /// <summary>
+    /// The first enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera; cameras that draw
+    /// into a texture never count.
+    /// </summary>
     public Camera? MainCamera
     {
         get
         {
+            Camera? first = null;
             foreach (var c in cameras)
             {
+                if (c.TargetTexture is not null)
+                    continue;
                 if (c.GameObject.CompareTag(MainCameraTag))
                     return c;
+                first ??= c;
             }
-            return cameras.Count > 0 ? cameras[0] : null;
+            return first;
         }
     }
 

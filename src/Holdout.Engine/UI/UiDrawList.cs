@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Assets;
 using Holdout.Engine.Mathematics;
+using Holdout.Engine.Rendering;
 
 namespace Holdout.Engine.UI;
 
@@ -45,6 +46,8 @@ public struct UiDrawCommand
     public Color Color;
     public float CornerRadius;
     public Sprite? Sprite;
+    /// <summary>A render texture shown instead of a sprite (a <see cref="ModelView"/>), drawn right side up.</summary>
+    public RenderTexture? Texture;
     public FillMethod Fill;
     /// <summary>0..1 of the rectangle shown when <see cref="Fill"/> is set.</summary>
     public float FillAmount;

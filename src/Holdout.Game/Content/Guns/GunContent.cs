@@ -53,6 +53,7 @@ public static class GunContent
             new GunDesign("Glock", new Vector3(-0.086f, -1.5f, -0.024f), new Vector3(0.115f, -0.12f, 0.42f), new Vector3(0f, -3f, 0f), 0.625f, 2.292f),
             PistolGlock.Build));
         GunEffectsContent.Register(world);
+        ShopGunModels.Register(world);
         WeaponGalleryScene.Register(world);
     }
 

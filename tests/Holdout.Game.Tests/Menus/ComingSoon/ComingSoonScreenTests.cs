@@ -19,7 +19,6 @@ public sealed class ComingSoonScreenTests
 {
     private static readonly (string Root, string Title, string Promise, string? Extra)[] Screens =
     [
-        (WeaponShopSceneView.RootName, WeaponShopSceneView.Title, WeaponShopSceneView.Promise, null),
         (StoreSceneView.RootName, StoreSceneView.Title, StoreSceneView.Promise, StoreSceneView.ItemTabName),
         (OpenChestSceneView.RootName, OpenChestSceneView.Title, OpenChestSceneView.Promise, OpenChestSceneView.ContinueName),
         (QuestSceneView.RootName, QuestSceneView.Title, QuestSceneView.Promise, null),

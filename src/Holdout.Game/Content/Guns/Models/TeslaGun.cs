@@ -19,6 +19,28 @@ internal static class TeslaGun
     {
         var root = new GameObject("Tesla");
         var model = Node(root.Transform, CSBaseGun.ModelName, View - Offset, new Vector3(0f, -1f, 0f));
+        var emitter = BuildModel(model);
+        Node(root.Transform, CSBaseGun.BarrelName, model.LocalPosition + Vector3.Transform(emitter.LocalPosition, model.LocalRotation));
+
+        var beam = new GameObject(CSGunTesla.TeslaLineName);
+        beam.Transform.SetParent(root.Transform, keepWorld: false);
+        var line = beam.AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.StartColor = new Color(0.7f, 0.95f, 1f, 1f);
+        line.EndColor = new Color(0.3f, 0.7f, 1f, 0.6f);
+        line.StartWidth = 0.012f;
+        line.EndWidth = 0.05f;
+        line.Material = new Material(Color.White) { Name = "Tesla arc", Unlit = true, Transparent = true, Emission = new Color(0.4f, 0.85f, 1f) };
+        line.Enabled = false;
+
+        root.AddComponent<Animator>().Controller = Controller.Value;
+        root.AddComponent<CSGunTesla>();
+        return root;
+    }
+
+    /// <summary>The gun itself with the hands that hold it under <paramref name="model"/>, its emitter lit; returns the emitter.</summary>
+    public static Transform BuildModel(Transform model)
+    {
         var gun = Node(model, "Gun", Vector3.Zero);
         Box(gun, new Vector3(0f, 0.02f, -0.06f), new Vector3(0.06f, 0.07f, 0.3f), GunPalette.Slate);
         Box(gun, new Vector3(0f, 0.06f, -0.05f), new Vector3(0.03f, 0.02f, 0.22f), GunPalette.Gunmetal);
@@ -40,26 +62,11 @@ internal static class TeslaGun
         Ball(emitter, Vector3.Zero, new Vector3(0.025f, 0.025f, 0.025f), GunPalette.Arc);
         GunArms.GripHand(model, "ArmR", new Vector3(0f, -0.05f, -0.045f), new Vector3(0.1f, -0.2f, -0.34f), left: false, new Vector3(20f, 0f, 0f));
         GunArms.SupportHand(model, "ArmL", new Vector3(-0.004f, -0.02f, 0.12f), new Vector3(-0.2f, -0.2f, -0.3f), left: true, new Vector3(0f, 0f, -15f));
-        Node(root.Transform, CSBaseGun.BarrelName, model.LocalPosition + Vector3.Transform(emitter.LocalPosition, model.LocalRotation));
-
-        var beam = new GameObject(CSGunTesla.TeslaLineName);
-        beam.Transform.SetParent(root.Transform, keepWorld: false);
-        var line = beam.AddComponent<LineRenderer>();
-        line.PositionCount = 2;
-        line.StartColor = new Color(0.7f, 0.95f, 1f, 1f);
-        line.EndColor = new Color(0.3f, 0.7f, 1f, 0.6f);
-        line.StartWidth = 0.012f;
-        line.EndWidth = 0.05f;
-        line.Material = new Material(Color.White) { Name = "Tesla arc", Unlit = true, Transparent = true, Emission = new Color(0.4f, 0.85f, 1f) };
-        line.Enabled = false;
         var light = emitter.GameObject.AddComponent<Light>();
         light.Color = new Color(0.4f, 0.8f, 1f);
         light.Intensity = 0.8f;
         light.Range = 2f;
-
-        root.AddComponent<Animator>().Controller = Controller.Value;
-        root.AddComponent<CSGunTesla>();
-        return root;
+        return emitter;
     }
 
     /// <summary>At rest the coil hums (its rings pulse); bringing the gun up dips it out of view and raises it again.</summary>
