@@ -17,6 +17,8 @@ public static class GameContent
         FontContent.Register(world);
         Menus.Icons.MenuIconContent.Register(world);
         Menus.WorldMap.LevelChooseView.Register(world.Resources);
+        Menus.Quest.QuestItemView.Register(world.Resources);
+        Menus.Archievement.ArchievementItemView.Register(world.Resources);
         Menus.MissionInfo.MissionThumbnails.Register(world);
         Dialogs.DialogContent.Register(world);
         SoundContent.Register(world);
