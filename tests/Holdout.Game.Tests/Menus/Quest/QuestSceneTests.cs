@@ -290,7 +290,7 @@ public sealed class QuestSceneTests : IDisposable
     {
         var list = world.Screen<CSQuestScene>().questList!;
         world.World.UI.RefreshLayout();
-        if (row.CanvasRect.Top + row.CanvasRect.Size.Y > list.RectTransform.CanvasRect.Top + list.RectTransform.CanvasRect.Size.Y)
+        if (row.CanvasRect.Bottom > list.RectTransform.CanvasRect.Bottom)
             list.VerticalNormalizedPosition = 0f;
     }
 }
