@@ -120,17 +120,19 @@ internal static class QuestPictures
     /// <summary>A green forearm and clenched hand, cut off at the elbow: the bone in the red wound.</summary>
     private static Sprite PaintArm()
     {
-        var elbow = new Vector2(0.28f, 0.72f);
-        return new IconPainter(MenuIcons.Size)
-            .Outlined(p => Segment(p, elbow, new Vector2(0.62f, 0.38f), 0.1f), Skin)
-            .Outlined(p => Box(p, new Vector2(0.7f, 0.29f), new Vector2(0.12f, 0.11f), 0.06f), Skin)
-            .Fill(p => MathF.Min(
-                Segment(p, new Vector2(0.66f, 0.22f), new Vector2(0.79f, 0.22f), 0.012f),
-                Segment(p, new Vector2(0.66f, 0.29f), new Vector2(0.8f, 0.29f), 0.012f)), SkinDark)
-            .Outlined(p => Circle(p, elbow, 0.1f), Wound)
-            .Fill(p => Circle(p, elbow, 0.035f), Bone)
-            .Outlined(p => Circle(p, new Vector2(0.2f, 0.9f), 0.035f), Wound)
-            .Outlined(p => Circle(p, new Vector2(0.34f, 0.9f), 0.025f), Wound)
+        var elbow = new Vector2(0.26f, 0.74f);
+        var painter = new IconPainter(MenuIcons.Size)
+            .Outlined(p => Segment(p, elbow, new Vector2(0.58f, 0.42f), 0.11f), Skin)
+            .Outlined(p => Box(p, new Vector2(0.68f, 0.32f), new Vector2(0.15f, 0.13f), 0.07f), Skin);
+        // Four knuckles along the fist's top, and the thumb across its front.
+        foreach (var x in new[] { 0.58f, 0.66f, 0.74f, 0.82f })
+            painter.Fill(p => Ring(p, new Vector2(x, 0.22f), 0.035f, 0.008f), SkinDark);
+        return painter
+            .Fill(p => Segment(p, new Vector2(0.57f, 0.36f), new Vector2(0.74f, 0.36f), 0.025f), SkinDark)
+            .Outlined(p => Circle(p, elbow, 0.12f), Wound)
+            .Fill(p => Circle(p, elbow, 0.045f), Bone)
+            .Outlined(p => Circle(p, new Vector2(0.18f, 0.92f), 0.035f), Wound)
+            .Outlined(p => Circle(p, new Vector2(0.34f, 0.93f), 0.025f), Wound)
             .ToSprite();
     }
 
