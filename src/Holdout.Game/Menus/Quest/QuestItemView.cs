@@ -68,6 +68,8 @@ public static class QuestItemView
         var icon = Ui.Image(root, IconName, Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
+        // Nothing until the screen shows a reward's currency: a quest paying nothing keeps an empty reward.
+        icon.Enabled = false;
         icon.RectTransform.Place(AnchorPreset.MiddleRight, new Vector2(-268f, 0f), new Vector2(44f));
         var amount = HudWidgets.CText(root, AmountName, "", 34f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Bone);
         amount.RectTransform.Place(AnchorPreset.MiddleRight, new Vector2(-174f, 2f), new Vector2(88f, 40f));

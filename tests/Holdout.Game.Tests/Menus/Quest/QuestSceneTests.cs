@@ -77,6 +77,27 @@ public sealed class QuestSceneTests : IDisposable
         Assert.All(rows, r => Assert.NotNull(r.FindDeepChild(QuestItemView.KindName)!.GameObject.GetComponent<Image>()!.Sprite));
     }
 
+    [Theory]
+    [InlineData(0, 2500, "2,500", MoneyType.Cash)]
+    [InlineData(30, 0, "30", MoneyType.Gold)]
+    [InlineData(30, 2500, "2,500", MoneyType.Cash)]
+    [InlineData(0, 0, "", null)]
+    [InlineData(-5, -1, "", null)]
+    public void The_reward_shows_dollars_else_gold_else_nothing(int gold, int dollar, string amount, MoneyType? money)
+    {
+        var quest = QuestOf(QuestType.WinMission);
+        (quest.rewardGold, quest.rewardDollar) = (gold, dollar);
+
+        world.OpenQuests();
+
+        var row = Rows(world.Screen<CSQuestScene>().questContainer!).Single(r => ClaimScreensWorld.Text(r, QuestItemView.TitleName) == Title(QuestType.WinMission));
+        Assert.Equal(amount, ClaimScreensWorld.Text(row, QuestItemView.AmountName));
+        var icon = row.FindDeepChild(QuestItemView.IconName)!.GameObject.GetComponent<Image>()!;
+        Assert.Equal(money is not null, icon.Enabled);
+        if (money is { } shown)
+            Assert.Same(world.World.Resources.Load<Engine.Assets.Sprite>(CSMapping.SpriteFolder + CSMapping.GetMoneySpriteName(shown)), icon.Sprite);
+    }
+
     [Fact]
     public void A_claim_pays_once_is_stored_at_once_and_moves_the_quest_to_the_end()
     {
