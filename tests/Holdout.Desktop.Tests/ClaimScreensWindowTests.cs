@@ -45,9 +45,9 @@ public sealed class ClaimScreensWindowTests : IDisposable
         Assert.True(png.Count(512, 214, 556, 664, Green) >= 800, $"no notes by the rewards: {png.Count(512, 214, 556, 664, Green)}");
         Assert.True(png.WhitishPixels(146, 214, 480, 664, 190) >= 3000, $"no titles: {png.WhitishPixels(146, 214, 480, 664, 190)}");
         // The gold chest of the bonus, its count of quests collected and its bonus of gold.
-        Assert.True(png.Count(990, 222, 1126, 346, Gold) >= 2500, $"no chest: {png.Count(990, 222, 1126, 346, Gold)}");
-        Assert.True(png.WhitishPixels(990, 420, 1130, 470, 190) >= 300, $"no count of quests collected: {png.WhitishPixels(990, 420, 1130, 470, 190)}");
-        Assert.True(png.Count(980, 510, 1090, 580, Gold) >= 700, $"no gold bonus: {png.Count(980, 510, 1090, 580, Gold)}");
+        Assert.True(png.Count(990, 196, 1130, 328, Gold) >= 1500, $"no chest: {png.Count(990, 196, 1130, 328, Gold)}");
+        Assert.True(png.WhitishPixels(990, 388, 1130, 440, 190) >= 300, $"no count of quests collected: {png.WhitishPixels(990, 388, 1130, 440, 190)}");
+        Assert.True(png.Count(980, 490, 1090, 556, Gold) >= 700, $"no gold bonus: {png.Count(980, 490, 1090, 556, Gold)}");
     }
 
     [Fact]

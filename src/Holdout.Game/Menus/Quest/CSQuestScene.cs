@@ -27,8 +27,8 @@ public sealed class CSQuestScene : Behaviour
     public const string ClaimedText = "Claimed";
     public const string CountText = "({0}/{1})";
     public const string ClaimedTodayText = "{0} / {1}";
-    public const string BonusTakenText = "Bonus taken today. Come back tomorrow!";
-    public const string BonusOpenText = "The bonus is yours: claim it!";
+    public const string BonusTakenText = "Taken today. Back tomorrow!";
+    public const string BonusOpenText = "Your bonus is ready!";
 
     public RectTransform? questContainer;
     public Button? btnClaimAllQuest;

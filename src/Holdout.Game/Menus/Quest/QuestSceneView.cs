@@ -52,25 +52,25 @@ public sealed record QuestSceneView(
         var list = MenuScrollList.Build(panel, ListName, 10f, 18f, 52f, 14f, 16f);
 
         var bonus = InventoryWidgets.Panel(body, "Bonus", BonusCaption, new Vector2(876f, -156f), new Vector2(364f, 544f));
-        HudWidgets.Icon(bonus, "Chest", QuestPictures.Chest, new Vector2(150f), Color.White).RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -50f), new Vector2(150f));
+        HudWidgets.Icon(bonus, "Chest", QuestPictures.Chest, new Vector2(124f), Color.White).RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -44f), new Vector2(124f));
         var hint = HudWidgets.CText(bonus, "Hint", "", 24f, TextAlign.MiddleCenter, FontFace.Sans, MenuTheme.Muted);
         hint.GetTextComp().Wrap = true;
-        hint.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -206f), new Vector2(320f, 60f));
+        hint.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -182f), new Vector2(320f, 52f));
         var claimed = HudWidgets.CText(bonus, "ClaimedToday", "", 44f, TextAlign.MiddleCenter, FontFace.Display, MenuTheme.Bone);
-        claimed.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -262f), new Vector2(320f, 48f));
+        claimed.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -236f), new Vector2(320f, 48f));
         var track = Ui.Image(bonus, "ClaimedTrack", new Color(1f, 1f, 1f, 0.1f));
         track.CornerRadius = 6f;
         track.RaycastTarget = false;
-        track.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -314f), new Vector2(280f, 12f));
+        track.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -288f), new Vector2(280f, 12f));
         var bar = Ui.Image(track, "ClaimedBar", MenuTheme.Dollar);
         bar.CornerRadius = 6f;
         bar.RaycastTarget = false;
         bar.FillMethod = FillMethod.Horizontal;
         bar.RectTransform.StretchFill();
         var collected = HudWidgets.Label(bonus, "Collected", "collected today", 20f, TextAlign.MiddleCenter, FontFace.Sans, MenuTheme.Muted);
-        collected.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -330f), new Vector2(320f, 26f));
+        collected.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -304f), new Vector2(320f, 26f));
 
-        var line = Ui.Rect(bonus, "RewardLine").Place(AnchorPreset.TopCenter, new Vector2(0f, -370f), new Vector2(160f, 56f));
+        var line = Ui.Rect(bonus, "RewardLine").Place(AnchorPreset.TopCenter, new Vector2(0f, -340f), new Vector2(160f, 56f));
         var coin = World().Resources.Load<Sprite>(CSMapping.SpriteFolder + CSMapping.GetMoneySpriteName(MoneyType.Gold));
         if (coin is not null)
             HudWidgets.Icon(line, "Icon", coin, new Vector2(52f), Color.White).RectTransform.Place(AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(52f));

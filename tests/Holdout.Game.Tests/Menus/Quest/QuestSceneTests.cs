@@ -154,10 +154,13 @@ public sealed class QuestSceneTests : IDisposable
         Assert.False(bonus.Interactable);
         Assert.Equal("5 / 6", scene.claimedToday!.GetText());
 
+        Assert.Equal("", scene.bonusState!.GetText());
         ClaimTop(1);
         Assert.True(bonus.Interactable);
+        Assert.Equal(CSQuestScene.BonusOpenText, scene.bonusState.GetText());
         world.Press(bonus);
         Assert.Equal(gold + 15, Save.gold);
+        Assert.Equal(CSQuestScene.BonusTakenText, scene.bonusState.GetText());
         Assert.Equal((gold + 15, world.Today), (world.Stored().gold, world.Stored().claimAllDailyQuestDay));
         Assert.False(bonus.Interactable);
         world.Press(bonus);
