@@ -1,3 +1,4 @@
+using Holdout.Engine.Hosting;
 using Holdout.Engine.UI;
 using Holdout.Game.Controller;
 using Holdout.Game.Core;
@@ -245,6 +246,24 @@ public sealed class QuestSceneTests : IDisposable
             Assert.Equal(3, CSController.Ins!.chooseMapLevel);
             Assert.Equal([3], world.Fired.Where(f => f.Name == QVEvent.OnChooseLevel.ToName()).Select(f => f.Data));
         }
+    }
+
+    [Fact]
+    public void The_list_scrolls_to_its_last_row_and_opens_again_at_its_top()
+    {
+        world.OpenQuests();
+        var list = world.Screen<CSQuestScene>().questList!;
+        var last = Rows(world.Screen<CSQuestScene>().questContainer!)[^1];
+
+        world.Host.DragObject(QuestSceneView.ListName, new System.Numerics.Vector2(0f, 1000f), steps: 8);
+        world.Host.StepFrame();
+        Assert.Equal(0f, list.VerticalNormalizedPosition, 3);
+        world.World.UI.RefreshLayout();
+        Assert.True(last.CanvasRect.Bottom <= list.RectTransform.CanvasRect.Bottom + 0.5f, "the last row stays below the list");
+
+        world.Back();
+        world.OpenQuests();
+        Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
     }
 
     [Fact]
