@@ -87,6 +87,10 @@ internal static class QuestPictures
     /// <summary>A wooden chest with gold bands and a lock, coins heaped on its lid: the daily bonus.</summary>
     public static Sprite Chest => chest ??= PaintChest();
 
+    /// <summary>Each picture's getter, which paints it at its first call: together they take a tenth of a second, so the boot's wait calls them.</summary>
+    public static readonly IReadOnlyList<Func<Sprite>> All =
+        [() => Flag, () => HeadShot, () => Arm, () => Leg, () => Target, () => Upgrade, () => Star, () => Chest];
+
     private static Sprite PaintFlag()
     {
         Vector2[] banner = [new(0.3f, 0.14f), new(0.84f, 0.2f), new(0.72f, 0.33f), new(0.86f, 0.47f), new(0.3f, 0.45f)];
