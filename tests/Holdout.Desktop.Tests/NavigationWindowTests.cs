@@ -3,8 +3,8 @@ using Holdout.Desktop.Tests.Infrastructure;
 namespace Holdout.Desktop.Tests;
 
 /// <summary>
-/// Every route from the world map in the real window, with the mouse: each screen still to come fades in with its card,
-/// and the top bar's back button, or Esc, fades back to the world map.
+/// Every route of the world map's dock in the real window, with the mouse: each screen fades in with its title under the
+/// top bar, and the top bar's back button, or Esc, fades back to the world map.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class NavigationWindowTests : IDisposable
@@ -21,17 +21,22 @@ public sealed class NavigationWindowTests : IDisposable
 
     public static TheoryData<string, int, bool> Routes => new()
     {
-        // the screen, the x of its button, whether Esc (instead of the back button) goes back
+        // the screen, the x of its tile, whether Esc (instead of the back button) goes back
+        { "weapon-shop", 90, false },
         { "store", 210, true },
         { "quests", 330, false },
         { "achievements", 450, true },
     };
 
-    private static bool Gold(byte r, byte g, byte b) => r >= 200 && g is >= 150 and <= 225 && b <= 120;
+    /// <summary>The world map's game name at the top left, where a screen has its back button.</summary>
+    private static int MapTitle(PngImage png) => png.WhitishPixels(30, 10, 330, 110, 200);
+
+    /// <summary>A screen's title under the top bar, where the world map shows only the city.</summary>
+    private static int ScreenTitle(PngImage png) => png.WhitishPixels(40, 96, 400, 150, 200);
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void The_route_fades_to_its_card_and_back_returns_to_the_world_map(string route, int x, bool byEsc)
+    public void The_route_fades_to_its_screen_and_back_returns_to_the_world_map(string route, int x, bool byEsc)
     {
         StoredPlayer.Write(folder);
         using var game = XvfbGame.Start("--scene", "Menu", "--mute", "--seed", "1", "--data-dir", folder);
@@ -40,17 +45,13 @@ public sealed class NavigationWindowTests : IDisposable
         game.Xdotool("mousemove", $"{x - 20}", $"{RouteRowY + 20}");
         Thread.Sleep(300);
         var map = screen.Capture();
-        Assert.True(map.WhitishPixels(30, 10, 330, 110, 200) >= 1000, $"the world map is not up: {map.WhitishPixels(30, 10, 330, 110, 200)} pale pixels in its title");
+        Assert.True(MapTitle(map) >= 1000 && ScreenTitle(map) < 300, $"the world map is not up: {MapTitle(map)} pale pixels in its title, {ScreenTitle(map)} under the top bar");
 
         game.Click(x, RouteRowY);
         Thread.Sleep(Fade);
-        var card = screen.Capture();
-        card.Save(KeptShots.PathOf($"route-{route}.png"));
-        // The card's title in large pale letters, the gold line under it, its pictures above, the world map's title gone.
-        Assert.True(card.WhitishPixels(300, 330, 980, 410, 200) >= 2000, $"no title on the card: {card.WhitishPixels(300, 330, 980, 410, 200)} pale pixels");
-        Assert.True(card.Count(300, 432, 980, 468, Gold) >= 400, $"no coming line: {card.Count(300, 432, 980, 468, Gold)} gold pixels");
-        Assert.True(card.DistinctColours(380, 206, 900, 314) >= 40, $"no pictures: {card.DistinctColours(380, 206, 900, 314)} colours");
-        Assert.True(card.WhitishPixels(210, 40, 420, 126, 200) < 100, "the world map's title still shows");
+        var shown = screen.Capture();
+        shown.Save(KeptShots.PathOf($"route-{route}.png"));
+        Assert.True(ScreenTitle(shown) >= 600, $"no title on the {route} screen: {ScreenTitle(shown)} pale pixels");
 
         if (byEsc)
             game.PressKey("Escape");
@@ -59,8 +60,7 @@ public sealed class NavigationWindowTests : IDisposable
         Thread.Sleep(Fade);
         var back = screen.Capture();
         back.Save(KeptShots.PathOf($"route-{route}-back.png"));
-        Assert.True(back.WhitishPixels(30, 10, 330, 110, 200) >= 1000, "back did not return to the world map");
-        Assert.True(back.Count(300, 432, 980, 468, Gold) < 100, "the card still shows");
+        Assert.True(MapTitle(back) >= 1000 && ScreenTitle(back) < 300, $"back did not return to the world map: {MapTitle(back)} and {ScreenTitle(back)} pale pixels");
     }
 
     public void Dispose()

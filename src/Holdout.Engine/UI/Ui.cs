@@ -185,6 +185,27 @@ public static class Ui
         return scroll;
     }
 
+    /// <summary>
+    /// A vertical scrollbar for <paramref name="scroll"/>, 12 wide, stretched down its right edge: a rounded "Track"
+    /// face and its "Handle".
+    /// </summary>
+    public static Scrollbar Scrollbar(ScrollRect scroll, string name, Color track, Color handle, float width = 12f)
+    {
+        ArgumentNullException.ThrowIfNull(scroll);
+        var rect = Rect(scroll, name).Place(AnchorPreset.StretchRight, Vector2.Zero, new Vector2(width, 0f));
+        var face = rect.GameObject.AddComponent<Image>();
+        face.Color = track;
+        face.CornerRadius = width / 2f;
+        var grip = Image(rect, "Handle", handle);
+        grip.CornerRadius = width / 2f;
+        grip.RaycastTarget = false;
+        grip.RectTransform.StretchFill();
+        var bar = rect.GameObject.AddComponent<Scrollbar>();
+        bar.Target = scroll;
+        bar.Handle = grip.RectTransform;
+        return bar;
+    }
+
     private static T Labelled<T>(Component parent, string name, string label, Color? color, float fontSize) where T : Selectable, new()
     {
         var rect = Rect(parent, name);

@@ -18,6 +18,8 @@ public static class GameContent
         Menus.Icons.MenuIconContent.Register(world);
         Menus.WorldMap.LevelChooseView.Register(world.Resources);
         Menus.WeaponShop.GunInShopView.Register(world.Resources);
+        Menus.Quest.QuestItemView.Register(world.Resources);
+        Menus.Archievement.ArchievementItemView.Register(world.Resources);
         Menus.MissionInfo.MissionThumbnails.Register(world);
         Dialogs.DialogContent.Register(world);
         SoundContent.Register(world);

@@ -5,6 +5,7 @@ using Holdout.Engine.Timing;
 using Holdout.Game.Core;
 using Holdout.Game.Menus.Icons;
 using Holdout.Game.Menus.MissionInfo;
+using Holdout.Game.Menus.Quest;
 using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.WorldMap;
 
@@ -51,6 +52,11 @@ public sealed class Loading : Behaviour
         foreach (var (place, _) in MissionThumbnails.All)
         {
             World.Resources.Load<Sprite>(MissionThumbnails.Folder + place);
+            yield return null;
+        }
+        foreach (var picture in QuestPictures.All)
+        {
+            _ = picture();
             yield return null;
         }
         // Asking for one clip synthesizes them all.

@@ -75,4 +75,33 @@ public sealed partial class CSMissionHandler
         save.Save();
         return true;
     }
+
+    /// <summary>The invite step the player stands at: the first not collected, or the last once all are; -1 with no steps.</summary>
+    public int GetInviteFriendStep()
+    {
+        var steps = CSConfigurator.Ins.GetListInviteFriendCfg();
+        return Math.Min(Math.Max(0, CSPlayerSave.Ins.claimedInviteFriendsCount), steps.Count - 1);
+    }
+
+    /// <summary>Some invite step is not collected yet and enough friends are invited for it.</summary>
+    public bool CanClaimInviteFriend()
+    {
+        var steps = CSConfigurator.Ins.GetListInviteFriendCfg();
+        var save = CSPlayerSave.Ins;
+        var claimed = Math.Max(0, save.claimedInviteFriendsCount);
+        return claimed < steps.Count && save.invitedFriendsCount >= steps[claimed].friendNum;
+    }
+
+    /// <summary>Pays the gold of the next invite step, moves on to the following one and stores the profile at once; false when nothing can be collected.</summary>
+    public bool ClaimInviteFriend()
+    {
+        if (!CanClaimInviteFriend())
+            return false;
+        var save = CSPlayerSave.Ins;
+        var claimed = Math.Max(0, save.claimedInviteFriendsCount);
+        save.AddGold(CSConfigurator.Ins.GetListInviteFriendCfg()[claimed].rewardGold);
+        save.claimedInviteFriendsCount = claimed + 1;
+        save.Save();
+        return true;
+    }
 }

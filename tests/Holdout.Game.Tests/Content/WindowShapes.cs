@@ -65,7 +65,7 @@ internal static class WindowShapes
     }
 
     /// <summary>What each command of the frame covers in pixels: a text its measured line, placed by its alignment in
-    /// its box; a sprite the part of its picture that is not transparent.</summary>
+    /// its box; a sprite the part of its picture that is not transparent; either cut to its clip.</summary>
     private static IEnumerable<(string What, UiRect Rect)> DrawnRects(World world)
     {
         var list = new UiDrawList();
@@ -87,7 +87,15 @@ internal static class WindowShapes
                 position += inkMin * size;
                 size *= inkMax - inkMin;
             }
-            yield return (c.Text ?? $"a {c.Kind} of {c.Size}", OnScreen(world, new UiRect(position.X, position.Y, size.X, size.Y)));
+            var drawn = new UiRect(position.X, position.Y, size.X, size.Y);
+            // A command under a scroll list's clip draws only inside it; one wholly outside draws nothing.
+            if (c.ClipSize != Vector2.Zero)
+            {
+                drawn = UiRect.Intersect(drawn, new UiRect(c.ClipPosition.X, c.ClipPosition.Y, c.ClipSize.X, c.ClipSize.Y));
+                if (drawn.IsEmpty)
+                    continue;
+            }
+            yield return (c.Text ?? $"a {c.Kind} of {c.Size}", OnScreen(world, drawn));
         }
     }
 

@@ -1,9 +1,6 @@
 using Holdout.Engine.UI;
-using Holdout.Game.Menus.Archievement;
 using Holdout.Game.Menus.ComingSoon;
-using Holdout.Game.Menus.InviteFriend;
 using Holdout.Game.Menus.OpenChest;
-using Holdout.Game.Menus.Quest;
 using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Menus.Store;
 using Holdout.Game.Menus.TopMenu;
@@ -21,9 +18,6 @@ public sealed class ComingSoonScreenTests
     [
         (StoreSceneView.RootName, StoreSceneView.Title, StoreSceneView.Promise, StoreSceneView.ItemTabName),
         (OpenChestSceneView.RootName, OpenChestSceneView.Title, OpenChestSceneView.Promise, OpenChestSceneView.ContinueName),
-        (QuestSceneView.RootName, QuestSceneView.Title, QuestSceneView.Promise, null),
-        (ArchievementSceneView.RootName, ArchievementSceneView.Title, ArchievementSceneView.Promise, null),
-        (InviteFriendSceneView.RootName, InviteFriendSceneView.Title, InviteFriendSceneView.Promise, null),
     ];
 
     public static TheoryData<string, int, int> Cases()
