@@ -17,6 +17,7 @@ public static class GameContent
         FontContent.Register(world);
         Menus.Icons.MenuIconContent.Register(world);
         Menus.WorldMap.LevelChooseView.Register(world.Resources);
+        Menus.OpenChest.ChestView.Register(world.Resources);
         Menus.MissionInfo.MissionThumbnails.Register(world);
         Dialogs.DialogContent.Register(world);
         SoundContent.Register(world);

@@ -2,10 +2,8 @@ using Holdout.Engine.UI;
 using Holdout.Game.Menus.Archievement;
 using Holdout.Game.Menus.ComingSoon;
 using Holdout.Game.Menus.InviteFriend;
-using Holdout.Game.Menus.OpenChest;
 using Holdout.Game.Menus.Quest;
 using Holdout.Game.Menus.SceneHandler;
-using Holdout.Game.Menus.Store;
 using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.WeaponShop;
 using Holdout.Game.Tests.Menus.SceneHandler;
@@ -20,8 +18,6 @@ public sealed class ComingSoonScreenTests
     private static readonly (string Root, string Title, string Promise, string? Extra)[] Screens =
     [
         (WeaponShopSceneView.RootName, WeaponShopSceneView.Title, WeaponShopSceneView.Promise, null),
-        (StoreSceneView.RootName, StoreSceneView.Title, StoreSceneView.Promise, StoreSceneView.ItemTabName),
-        (OpenChestSceneView.RootName, OpenChestSceneView.Title, OpenChestSceneView.Promise, OpenChestSceneView.ContinueName),
         (QuestSceneView.RootName, QuestSceneView.Title, QuestSceneView.Promise, null),
         (ArchievementSceneView.RootName, ArchievementSceneView.Title, ArchievementSceneView.Promise, null),
         (InviteFriendSceneView.RootName, InviteFriendSceneView.Title, InviteFriendSceneView.Promise, null),
