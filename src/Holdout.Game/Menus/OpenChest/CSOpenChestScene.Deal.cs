@@ -35,6 +35,7 @@ public sealed partial class CSOpenChestScene
             sum += row.chance;
             percents.Add(sum);
         }
+        ShowPrizes(table);
         ShowOpeningsLeft();
         if (chestContainer is null)
             return;
@@ -106,6 +107,8 @@ public sealed partial class CSOpenChestScene
         ArgumentNullException.ThrowIfNull(chest);
         ArgumentNullException.ThrowIfNull(item);
         var t = chest.Transform;
+        if (chest.GetComponent<Image>() is { } plate)
+            plate.Color = ChestView.OpenedFace;
         var glow = t.Find(ChestView.GlowName)?.GameObject;
         glow?.SetActive(true);
         t.Find(ChestView.ChestImgName)?.GameObject.SetActive(false);
@@ -124,6 +127,29 @@ public sealed partial class CSOpenChestScene
         }
         if (icon is not null)
             CSFx.SetBounce(icon);
+    }
+
+    /// <summary>Fills the table of prizes, a cell per row: the prize's picture, its amount and its chance in per cent of all.</summary>
+    private void ShowPrizes(IReadOnlyList<CSChestRewardItem> table)
+    {
+        if (prizes is null)
+            return;
+        while (prizes.ChildCount < table.Count)
+            OpenChestSceneView.PrizeCell(prizes);
+        var total = percents.Count > 0 ? percents[^1] : 0f;
+        for (var i = 0; i < prizes.ChildCount; i++)
+        {
+            var cell = prizes.GetChild(i);
+            cell.GameObject.SetActive(i < table.Count);
+            if (i >= table.Count)
+                continue;
+            var row = table[i];
+            if (cell.Find(ChestView.IconName)?.GameObject.GetComponent<Image>() is { } icon)
+                MenuPictures.Show(icon, CSMapping.SpriteFolder + CSMapping.GetItemSpriteName(row.rewardItem.itemType, row.rewardItem.subType), caching: true);
+            cell.Find(ChestView.ValueName)?.GameObject.GetComponent<CSCText>()?.SetText(row.amount.ToString(CultureInfo.InvariantCulture), false);
+            var share = total > 0f ? row.chance / total * 100f : 0f;
+            cell.Find(OpenChestSceneView.ChanceName)?.GameObject.GetComponent<CSCText>()?.SetText(share.ToString("0.#", CultureInfo.InvariantCulture) + "%", false);
+        }
     }
 
     /// <summary>Credits a prize to the profile; the caller stores it.</summary>

@@ -31,6 +31,9 @@ public sealed partial class CSOpenChestScene : Behaviour
     public Button? btnOpenByGold;
     public CSCText? openingsLeft;
     public CSCText? hint;
+
+    /// <summary>The table of prizes with their chances, shown in the panel's place while the panel is hidden.</summary>
+    public RectTransform? prizes;
     public int chestOpened;
     public int maxChestCanOpen = FreeOpenings;
     public List<float> percents = [];
@@ -113,7 +116,9 @@ public sealed partial class CSOpenChestScene : Behaviour
     private void ShowOpeningsLeft()
     {
         openingsLeft?.SetText(Math.Max(0, maxChestCanOpen - chestOpened).ToString(CultureInfo.InvariantCulture), false);
-        hint?.SetText(bottomMenu is { GameObject.ActiveSelf: true } ? OpenChestSceneView.MoreHint : OpenChestSceneView.PickHint, true);
+        var offering = bottomMenu is { GameObject.ActiveSelf: true };
+        hint?.SetText(offering ? OpenChestSceneView.MoreHint : OpenChestSceneView.PickHint, true);
+        prizes?.Parent?.GameObject.SetActive(!offering);
     }
 
     private static void HideBack()

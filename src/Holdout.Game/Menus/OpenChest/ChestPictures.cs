@@ -37,10 +37,10 @@ internal static class ChestPictures
     {
         var p = new Vector2((x + 0.5f) / Size - 0.5f, (y + 0.5f) / Size - 0.5f) * 2f;
         var r = p.Length();
-        var ray = MathF.Pow(MathF.Max(0f, MathF.Cos(MathF.Atan2(p.Y, p.X) * 6f)), 3f);
+        var ray = MathF.Pow(MathF.Max(0f, MathF.Cos(MathF.Atan2(p.Y, p.X) * 6f)), 2f);
         var fade = Math.Clamp(1f - r, 0f, 1f);
-        var core = MathF.Pow(Math.Clamp(1f - r * 1.8f, 0f, 1f), 1.5f);
-        return SpritePainter.White(Math.Clamp(ray * fade * fade * 0.9f + core, 0f, 1f));
+        var core = MathF.Pow(Math.Clamp(1f - r * 1.4f, 0f, 1f), 1.2f);
+        return SpritePainter.White(Math.Clamp(ray * MathF.Sqrt(fade) * fade + core * 0.8f, 0f, 1f));
     });
 
     private static Sprite PaintClosed()

@@ -25,7 +25,10 @@ public static class ChestView
 
     public static readonly Vector2 Size = new(190f, 150f);
     public static readonly Color PlateFace = new(0.1f, 0.11f, 0.15f, 0.96f);
-    public static readonly Color GlowColour = new(1f, 0.82f, 0.36f, 1f);
+    public static readonly Color GlowColour = new(1f, 0.8f, 0.3f, 1f);
+
+    /// <summary>The plate of an opened chest, warmed by its light.</summary>
+    public static readonly Color OpenedFace = new(0.2f, 0.15f, 0.08f, 0.98f);
 
     public static void Register(ResourceRegistry resources)
     {
@@ -44,11 +47,11 @@ public static class ChestView
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = plate;
 
-        var glow = Picture(root, GlowName, ChestPictures.Rays, GlowColour, new Vector2(0f, 8f), new Vector2(178f));
+        var glow = Picture(root, GlowName, ChestPictures.Rays, GlowColour, new Vector2(0f, 12f), new Vector2(150f));
         glow.GameObject.SetActive(false);
         Picture(root, ChestImgName, ChestPictures.Closed, Color.White, new Vector2(0f, -2f), new Vector2(136f));
-        Picture(root, ChestOpenName, ChestPictures.Open, Color.White, new Vector2(0f, -14f), new Vector2(124f)).GameObject.SetActive(false);
-        Picture(root, IconName, null, Color.White, new Vector2(0f, 22f), new Vector2(76f)).GameObject.SetActive(false);
+        Picture(root, ChestOpenName, ChestPictures.Open, Color.White, new Vector2(0f, -20f), new Vector2(112f)).GameObject.SetActive(false);
+        Picture(root, IconName, null, Color.White, new Vector2(0f, 20f), new Vector2(72f)).GameObject.SetActive(false);
 
         var pill = Ui.Image(root, AmountName, new Color(0.03f, 0.03f, 0.05f, 0.85f));
         pill.CornerRadius = 15f;

@@ -29,6 +29,9 @@ public sealed record OpenChestSceneView(
     public const string OpenFreeName = "btnOpenFree";
     public const string OpeningsLeftName = "OpeningsLeft";
     public const string HintName = "Hint";
+    public const string PrizesName = "Prizes";
+    public const string PrizeGridName = "PrizeGrid";
+    public const string ChanceName = "Chance";
 
     public const string PickHint = "Every chest holds a prize. Pick the ones you want to open.";
     public const string MoreHint = "Three more chests for 5 gold?";
@@ -36,8 +39,27 @@ public sealed record OpenChestSceneView(
     public const int Columns = 3;
     public const float Spacing = 14f;
 
+    public static readonly Vector2 PrizeCellSize = new(160f, 48f);
+
     /// <summary>Three rows of three chests.</summary>
     public static readonly Vector2 GridSize = new(Columns * ChestView.Size.X + (Columns - 1) * Spacing, 3 * ChestView.Size.Y + 2 * Spacing);
+
+    /// <summary>One prize of the table: its picture, its amount and its chance.</summary>
+    public static RectTransform PrizeCell(RectTransform grid)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        var cell = Ui.Rect(grid, "Prize");
+        Ui.Panel(cell, "Face", InventoryWidgets.WellFace, 10f).RaycastTarget = false;
+        var icon = Ui.Image(cell, ChestView.IconName, Color.White);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(AnchorPreset.MiddleLeft, new Vector2(6f, 0f), new Vector2(40f));
+        HudWidgets.CText(cell, ChestView.ValueName, "", 26f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Bone)
+            .RectTransform.StretchFill(52f, 0f, 50f, 0f);
+        HudWidgets.CText(cell, ChanceName, "", 22f, TextAlign.MiddleRight, FontFace.Display, MenuTheme.Muted)
+            .RectTransform.StretchFill(100f, 0f, 8f, 0f);
+        return cell;
+    }
 
     public static OpenChestSceneView Build(RectTransform canvas)
     {
@@ -59,6 +81,13 @@ public sealed record OpenChestSceneView(
         hint.GetTextComp().Wrap = true;
         hint.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -178f), new Vector2(480f, 64f));
 
+        var prizes = Ui.Rect(side, PrizesName).Place(AnchorPreset.BottomCenter, new Vector2(0f, 24f), new Vector2(500f, 196f));
+        HudWidgets.Label(prizes, "Caption", "PRIZES", 24f, TextAlign.MiddleCenter, FontFace.Display, MenuTheme.Muted)
+            .RectTransform.Place(AnchorPreset.TopCenter, Vector2.Zero, new Vector2(300f, 28f));
+        var prizeGrid = Ui.Rect(prizes, PrizeGridName).StretchFill(0f, 32f, 0f, 0f);
+        var prizeLayout = prizeGrid.GameObject.AddComponent<GridLayoutGroup>();
+        (prizeLayout.CellSize, prizeLayout.Spacing, prizeLayout.ColumnCount, prizeLayout.ChildAlignment) = (PrizeCellSize, 8f, Columns, TextAlign.UpperCenter);
+
         var menu = Ui.Rect(side, BottomMenuName).Place(AnchorPreset.BottomCenter, new Vector2(0f, 24f), new Vector2(480f, 196f));
         var gold = InventoryWidgets.Button(menu, OpenGoldName, "OPEN 3 MORE", InventoryWidgets.UpgradeFace, 32f, Vector2.Zero, new Vector2(480f, 82f), AnchorPreset.TopCenter);
         InventoryWidgets.Label(gold)?.RectTransform.Place(AnchorPreset.MiddleLeft, new Vector2(28f, 0f), new Vector2(260f, 60f));
@@ -72,7 +101,7 @@ public sealed record OpenChestSceneView(
         var no = InventoryWidgets.Button(menu, NoName, "NO, THANKS", MenuTheme.Blood, 30f, Vector2.Zero, new Vector2(480f, 56f), AnchorPreset.BottomCenter);
 
         var scene = root.GameObject.AddComponent<CSOpenChestScene>();
-        (scene.chestContainer, scene.bottomMenu, scene.openingsLeft, scene.hint) = (grid, menu, left, hint);
+        (scene.chestContainer, scene.bottomMenu, scene.openingsLeft, scene.hint, scene.prizes) = (grid, menu, left, hint, prizeGrid);
         (scene.btn1, scene.btn2) = (free.GameObject, video.GameObject);
         scene.CsopenChest = root.GameObject;
         root.GameObject.SetActive(false);
