@@ -72,10 +72,10 @@ internal sealed class StoreChestWorld : IDisposable
 
     public IEnumerable<object?> FiredData(QVEvent e) => Fired.Where(f => f.Name == e.ToName()).Select(f => f.Data);
 
-    /// <summary>Shows the store instead of the home screen and runs the frame in which it starts.</summary>
+    /// <summary>Shows the store instead of the home screen (and the chests) and runs the frame in which it starts.</summary>
     public StoreSceneView ShowStore() => Show(StoreView.Root, StoreView);
 
-    /// <summary>Shows the chests instead of the home screen and runs the frame in which they are dealt.</summary>
+    /// <summary>Shows the chests instead of the home screen (and the store) and runs the frame in which they are dealt.</summary>
     public OpenChestSceneView ShowChest() => Show(ChestView.Root, ChestView);
 
     /// <summary>The home screen again in place of both.</summary>
@@ -146,6 +146,7 @@ internal sealed class StoreChestWorld : IDisposable
     private T Show<T>(RectTransform root, T view)
     {
         Home.GameObject.SetActive(false);
+        (root == StoreView.Root ? ChestView.Root : StoreView.Root).GameObject.SetActive(false);
         root.GameObject.SetActive(true);
         Host.StepFrame();
         return view;
