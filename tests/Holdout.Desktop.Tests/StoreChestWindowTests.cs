@@ -13,7 +13,7 @@ public sealed class StoreChestWindowTests : IDisposable
 
     // Canvas points of the 1280 × 720 window: the dock's STORE tile (near its foot, below the plain list of missions), the ITEMS tab, and chests of the 3 × 3 grid.
     private static readonly (int X, int Y) StoreTile = (210, 676);
-    private static readonly (int X, int Y) ItemsTab = (521, 126);
+    private static readonly (int X, int Y) ItemsTab = (521, 136);
 
     private static (int X, int Y) Chest(int column, int row) => (135 + column * 204, 241 + row * 164);
 
@@ -29,8 +29,8 @@ public sealed class StoreChestWindowTests : IDisposable
     {
         var png = Shoot("store-boosts.png", game => game.Click(StoreTile.X, StoreTile.Y));
 
-        Assert.True(png.RedPixels(220, 100, 410, 152) >= 5000, $"the boost tab is not lit: {png.RedPixels(220, 100, 410, 152)}");
-        Assert.True(png.RedPixels(426, 100, 616, 152) < 500, $"the item tab is lit: {png.RedPixels(426, 100, 616, 152)}");
+        Assert.True(png.RedPixels(220, 112, 410, 160) >= 5000, $"the boost tab is not lit: {png.RedPixels(220, 112, 410, 160)}");
+        Assert.True(png.RedPixels(426, 112, 616, 160) < 500, $"the item tab is lit: {png.RedPixels(426, 112, 616, 160)}");
         // Six cards, each with its picture in many colours and a gold price along its bottom.
         for (var i = 0; i < 6; i++)
         {
@@ -52,7 +52,7 @@ public sealed class StoreChestWindowTests : IDisposable
             game.Click(ItemsTab.X, ItemsTab.Y);
         });
 
-        Assert.True(png.RedPixels(426, 100, 616, 152) >= 5000, $"the item tab is not lit: {png.RedPixels(426, 100, 616, 152)}");
+        Assert.True(png.RedPixels(426, 112, 616, 160) >= 5000, $"the item tab is not lit: {png.RedPixels(426, 112, 616, 160)}");
         // Two rows of four packs, each with a gold price; the three larger packs of a row carry a red bonus badge.
         for (var row = 0; row < 2; row++)
         {

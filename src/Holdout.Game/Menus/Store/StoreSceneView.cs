@@ -48,7 +48,7 @@ public sealed record StoreSceneView(
     public const string BonusName = "Bonus";
     public const string ResetName = "btnReset";
 
-    public static readonly Vector2 TabSize = new(190f, 52f);
+    public static readonly Vector2 TabSize = new(190f, 48f);
     public static readonly Vector2 BoostCardSize = new(180f, 254f);
     public static readonly Vector2 OwnedCellSize = new(180f, 76f);
     public static readonly Vector2 ItemCardSize = new(270f, 176f);
@@ -58,6 +58,9 @@ public sealed record StoreSceneView(
 
     private const float Gap = 16f;
 
+    /// <summary>The tabs stand just under the top bar, beside the title.</summary>
+    private const float TabsTop = 112f;
+
     public static StoreSceneView Build(RectTransform canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -66,26 +69,26 @@ public sealed record StoreSceneView(
         var body = Ui.Rect(root, "Body").Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(1280f, 720f));
         var title = HudWidgets.Label(body, "Title", Title, 52f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Bone);
         title.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(40f, -98f), new Vector2(200f, 56f));
-        var tabs = Ui.Rect(body, "Tabs").Place(AnchorPreset.TopLeft, new Vector2(220f, -100f), new Vector2(2f * TabSize.X + Gap, TabSize.Y));
+        var tabs = Ui.Rect(body, "Tabs").Place(AnchorPreset.TopLeft, new Vector2(220f, -TabsTop), new Vector2(2f * TabSize.X + Gap, TabSize.Y));
         var group = tabs.GameObject.AddComponent<ToggleGroup>();
         var boostTab = StoreWidgets.Tab(tabs, BoostTabName, "BOOSTS", Vector2.Zero, group);
         var itemTab = StoreWidgets.Tab(tabs, ItemTabName, "ITEMS", new Vector2(TabSize.X + Gap, 0f), group);
         boostTab.SetIsOnWithoutNotify(true);
-        var reset = InventoryWidgets.Button(body, ResetName, "RESET PROFILE", MenuTheme.PanelLight, 24f, new Vector2(-40f, -100f), new Vector2(200f, TabSize.Y), AnchorPreset.TopRight);
+        var reset = InventoryWidgets.Button(body, ResetName, "RESET PROFILE", MenuTheme.PanelLight, 24f, new Vector2(-40f, -TabsTop), new Vector2(200f, TabSize.Y), AnchorPreset.TopRight);
 
-        var content = InventoryWidgets.Panel(body, BoostContentName, "FOR SALE", new Vector2(40f, -166f), new Vector2(1200f, 326f));
+        var content = InventoryWidgets.Panel(body, BoostContentName, "FOR SALE", new Vector2(40f, -172f), new Vector2(1200f, 326f));
         var boostContainer = Grid(content, BoostContainerName, BoostCardSize, 6);
         var boosts = new List<StoreBoostView>();
         foreach (var boost in CSStoreScene.LIST_BOOST)
             boosts.Add(StoreWidgets.Boost(boostContainer, boost));
 
-        var top = InventoryWidgets.Panel(body, BoostTopName, "YOU OWN", new Vector2(40f, -506f), new Vector2(1200f, 140f));
+        var top = InventoryWidgets.Panel(body, BoostTopName, "YOU OWN", new Vector2(40f, -510f), new Vector2(1200f, 140f));
         var owned = Grid(top, PlayerBoostContainerName, OwnedCellSize, 6);
         var cells = new List<OwnedBoostView>();
         foreach (var boost in CSStoreScene.LIST_BOOST)
             cells.Add(StoreWidgets.Owned(owned, boost));
 
-        var item = InventoryWidgets.Panel(body, ItemName, "GRENADES AND MEDKITS", new Vector2(40f, -166f), new Vector2(1200f, 480f));
+        var item = InventoryWidgets.Panel(body, ItemName, "GRENADES AND MEDKITS", new Vector2(40f, -172f), new Vector2(1200f, 480f));
         HudWidgets.Label(item, "Have", "YOU HAVE", 28f, TextAlign.MiddleRight, FontFace.Display, MenuTheme.Muted)
             .RectTransform.Place(AnchorPreset.TopRight, new Vector2(-356f, -10f), new Vector2(200f, 36f));
         var grenades = StoreWidgets.Count(item, GrenadeAmountName, Item.Grenade, new Vector2(852f, -6f));
