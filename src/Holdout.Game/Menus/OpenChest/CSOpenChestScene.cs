@@ -38,9 +38,6 @@ public sealed partial class CSOpenChestScene : Behaviour
     public int maxChestCanOpen = FreeOpenings;
     public List<float> percents = [];
 
-    /// <summary>While it is active in the hierarchy the cross-promotion panel stays closed (there is none on the desktop).</summary>
-    public GameObject? CsopenChest;
-
     /// <summary>Shown by a watched video, in place of <see cref="btn2"/>.</summary>
     public GameObject? btn1;
 

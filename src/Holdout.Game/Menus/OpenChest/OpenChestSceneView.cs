@@ -103,7 +103,6 @@ public sealed record OpenChestSceneView(
         var scene = root.GameObject.AddComponent<CSOpenChestScene>();
         (scene.chestContainer, scene.bottomMenu, scene.openingsLeft, scene.hint, scene.prizes) = (grid, menu, left, hint, prizeGrid);
         (scene.btn1, scene.btn2) = (free.GameObject, video.GameObject);
-        scene.CsopenChest = root.GameObject;
         root.GameObject.SetActive(false);
         return new OpenChestSceneView(root, scene, grid, menu, left, hint, gold, no, video, free);
     }

@@ -64,13 +64,7 @@ public sealed partial class CSStoreScene : Behaviour
     }
 
     // Other screens change what the store shows (a login bonus gives boost charges, a fight spends them).
-    protected override void OnEnable()
-    {
-        if (tabItem is { IsOn: true })
-            InitItems();
-        else
-            InitBoosts();
-    }
+    protected override void OnEnable() => ShowTab();
 
     /// <summary>Turns on the tab "boost" or "item" at the end of the frame; any other name leaves the tabs as they are.</summary>
     public void ToStore(string storeName)
@@ -90,8 +84,17 @@ public sealed partial class CSStoreScene : Behaviour
     {
         CSPlayerSave.Ins.Reset();
         CSPlayerSave.Ins.Save();
-        OnEnable();
+        ShowTab();
         CSTopMenu.Ins?.UpdateView();
+    }
+
+    /// <summary>Fills the tab that is on from the profile as it is now.</summary>
+    private void ShowTab()
+    {
+        if (tabItem is { IsOn: true })
+            InitItems();
+        else
+            InitBoosts();
     }
 
     private void OnBoostTab(bool on)
