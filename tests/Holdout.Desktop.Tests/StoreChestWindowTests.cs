@@ -1,10 +1,12 @@
+using System.Text.Json;
 using Holdout.Desktop.Tests.Infrastructure;
 
 namespace Holdout.Desktop.Tests;
 
 /// <summary>
 /// The store's two tabs, reached from the world map's STORE tile, and the victory chests before and after openings,
-/// opened over the menu by the developer key F3, as the window draws them.
+/// opened over the menu by the developer key F3, as the window draws them; and a purchase made with the mouse alone,
+/// on disk when the game is killed a moment later.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StoreChestWindowTests : IDisposable
@@ -14,6 +16,9 @@ public sealed class StoreChestWindowTests : IDisposable
     // Canvas points of the 1280 × 720 window: the dock's STORE tile (near its foot, below the plain list of missions), the ITEMS tab, and chests of the 3 × 3 grid.
     private static readonly (int X, int Y) StoreTile = (210, 676);
     private static readonly (int X, int Y) ItemsTab = (521, 136);
+
+    private static readonly (int X, int Y) FiveGrenades = (497, 333);
+    private static readonly (int X, int Y) Yes = (520, 510);
 
     private static (int X, int Y) Chest(int column, int row) => (135 + column * 204, 241 + row * 164);
 
@@ -104,6 +109,43 @@ public sealed class StoreChestWindowTests : IDisposable
         }
         // The offer of three more for gold and the red way out.
         Assert.True(opened.RedPixels(700, 560, 1220, 630) >= 10000, $"no way out: {opened.RedPixels(700, 560, 1220, 630)}");
+    }
+
+    [Fact]
+    public void Five_grenades_bought_with_the_mouse_are_on_disk_when_the_game_is_killed_right_after()
+    {
+        var data = folder + "-bought";
+        using (var game = XvfbGame.Start("--scene", "Menu", "--mute", "--seed", "1", "--data-dir", data))
+        {
+            using var screen = game.OpenScreen();
+            // The pointer's first report after start-up is a jump, not a motion: move near first, then click.
+            game.Xdotool("mousemove", $"{StoreTile.X + 20}", $"{StoreTile.Y - 10}");
+            Thread.Sleep(300);
+            game.Click(StoreTile.X, StoreTile.Y);
+            Thread.Sleep(1200);
+            game.Click(ItemsTab.X, ItemsTab.Y);
+            Thread.Sleep(300);
+            game.Click(FiveGrenades.X, FiveGrenades.Y);
+            Thread.Sleep(500);
+            var question = screen.Capture();
+            question.Save(KeptShots.PathOf("store-confirm.png"));
+            Assert.True(question.WhitishPixels(500, 190, 780, 235, 200) >= 1000, "no purchase question");
+            Assert.True(question.RedPixels(Yes.X - 90, Yes.Y - 25, Yes.X + 90, Yes.Y + 25) >= 5000, $"no YES to buy: {question.RedPixels(Yes.X - 90, Yes.Y - 25, Yes.X + 90, Yes.Y + 25)}");
+
+            game.Click(Yes.X, Yes.Y);
+            Thread.Sleep(400);
+            var bought = screen.Capture();
+            bought.Save(KeptShots.PathOf("store-bought.png"));
+            // The question's title gone.
+            Assert.True(bought.WhitishPixels(500, 190, 780, 235, 200) < 100, "the question is still open");
+            game.Game.Kill();
+            game.Game.WaitForExit(GameExecutable.DefaultTimeout);
+        }
+
+        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, StoreFile.FileName)));
+        using var profile = JsonDocument.Parse(store.RootElement.GetProperty("values").GetProperty("playerQVData").GetProperty("value").GetString()!);
+        // The new profile's 500 gold, less the pack's 40.
+        Assert.Equal((5, 460L), (profile.RootElement.GetProperty("grenadeNum").GetInt32(), profile.RootElement.GetProperty("gold").GetInt64()));
     }
 
     /// <summary>Runs the menu with the developer keys, does what <paramref name="act"/> says and keeps the last frame.</summary>
