@@ -2,7 +2,6 @@ using System.Globalization;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Core;
-using Holdout.Game.Data;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Menus.TopMenu;
