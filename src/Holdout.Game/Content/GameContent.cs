@@ -20,6 +20,7 @@ public static class GameContent
         Menus.WeaponShop.GunInShopView.Register(world.Resources);
         Menus.Quest.QuestItemView.Register(world.Resources);
         Menus.Archievement.ArchievementItemView.Register(world.Resources);
+        Menus.OpenChest.ChestView.Register(world.Resources);
         Menus.MissionInfo.MissionThumbnails.Register(world);
         Dialogs.DialogContent.Register(world);
         SoundContent.Register(world);

@@ -29,7 +29,7 @@ public abstract class LayoutGroup : UiBehaviour
     internal abstract int MainAxis { get; }
 
     /// <summary>The size that holds every child with the padding and spacing.</summary>
-    internal float PreferredSize(int axis, ITextMeasure measure)
+    internal virtual float PreferredSize(int axis, ITextMeasure measure)
     {
         var rect = RectTransform;
         var controlled = Controls(axis);
@@ -49,7 +49,7 @@ public abstract class LayoutGroup : UiBehaviour
         return Padding.Start(axis) + content + Padding.End(axis);
     }
 
-    internal void Arrange(Vector2 size, ITextMeasure measure)
+    internal virtual void Arrange(Vector2 size, ITextMeasure measure)
     {
         var rect = RectTransform;
         var main = MainAxis;
@@ -93,7 +93,7 @@ public abstract class LayoutGroup : UiBehaviour
     }
 
     /// <summary>Puts a child's rectangle at <paramref name="topLeft"/> (from the group's top-left corner, y down).</summary>
-    private static void PlaceChild(RectTransform child, Vector2 topLeft, Vector2 size)
+    private protected static void PlaceChild(RectTransform child, Vector2 topLeft, Vector2 size)
     {
         var corner = new Vector2(0f, 1f);
         child.AnchorMin = corner;
@@ -111,7 +111,7 @@ public abstract class LayoutGroup : UiBehaviour
     private bool Expands(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
 
     /// <summary>0 at the start of the axis (left, top), 0.5 in the middle, 1 at the end.</summary>
-    private float Alignment(int axis)
+    private protected float Alignment(int axis)
     {
         var i = (int)ChildAlignment;
         return (axis == 0 ? i % 3 : i / 3) * 0.5f;

@@ -40,6 +40,7 @@ internal static class MenuScene
             new GameObject("DevDialogs").AddComponent<CSDevDialogs>();
             new GameObject("DevWorldMap").AddComponent<CSDevWorldMap>();
             new GameObject("DevScreens").AddComponent<CSDevScreens>();
+            new GameObject("DevChest").AddComponent<CSDevChest>();
         }
     }
 

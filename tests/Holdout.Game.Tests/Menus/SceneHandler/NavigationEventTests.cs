@@ -128,7 +128,7 @@ public sealed class NavigationEventTests
     }
 
     [Fact]
-    public void The_chest_keeps_the_back_button_hidden_and_continue_jumps_to_the_world_map()
+    public void The_chest_keeps_the_back_button_hidden_and_no_thanks_after_three_openings_jumps_to_the_world_map()
     {
         (NavigationWorld.Record.missionType, NavigationWorld.Record.isWin) = (MissionType.ShootZombie, true);
         nav.OpenMenu();
@@ -138,7 +138,17 @@ public sealed class NavigationEventTests
         Assert.Equal([OpenChestSceneView.RootName], nav.Shown);
         Assert.Null(nav.World.Find(TopMenuView.BackName));
 
-        nav.Host.ClickObject(OpenChestSceneView.ContinueName);
+        nav.Host.StepSeconds(NavigationWorld.FadeAndSpare);
+        var chests = NavigationWorld.Handler.openChestScene!.chestContainer!;
+        for (var i = 0; i < CSOpenChestScene.FreeOpenings; i++)
+        {
+            nav.World.UI.RefreshLayout();
+            nav.Host.Click(nav.World.UI.CanvasToScreen(((RectTransform)chests.GetChild(i)).CanvasCenter));
+            nav.Host.StepFrame();
+            Assert.Null(nav.World.Find(TopMenuView.BackName));
+        }
+        Assert.Equal(CSOpenChestScene.FreeOpenings, NavigationWorld.Handler.openChestScene!.chestOpened);
+        nav.Host.ClickObject(OpenChestSceneView.NoName);
         nav.Host.StepFrame();
         Assert.Equal([WorldMap], nav.Shown);
         Assert.False(NavigationWorld.Holding);
@@ -148,16 +158,17 @@ public sealed class NavigationEventTests
     public void The_store_opens_on_the_named_tab_only_once_the_screens_have_been_swapped()
     {
         var store = NavigationWorld.Handler.storeScene!;
-        NavigationWorld.Fire(QVEvent.UI_ToStoreScene, CSStoreScene.BoostTab);
+        NavigationWorld.Fire(QVEvent.UI_ToStoreScene, CSStoreScene.ItemTab);
         nav.Host.StepSeconds(CSSceneHandler.FadeSeconds - 0.05f);
-        Assert.Null(store.selectedTab);
+        Assert.False(store.tabItem!.IsOn);
         Assert.False(store.GameObject.ActiveSelf);
 
         nav.Host.StepSeconds(0.1f);
-        Assert.Equal(CSStoreScene.BoostTab, store.selectedTab);
         Assert.Equal([StoreSceneView.RootName], nav.Shown);
-        Assert.Equal(MenuTheme.Blood, store.tabBoost!.Color);
-        Assert.NotEqual(MenuTheme.Blood, store.tabItem!.Color);
+        Assert.True(store.tabItem.IsOn);
+        Assert.False(store.tabBoost!.IsOn);
+        Assert.True(store.item!.GameObject.ActiveSelf);
+        Assert.False(store.boostContent!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -171,7 +182,7 @@ public sealed class NavigationEventTests
         nav.Go(QVEvent.UI_ToStoreScene, storeName);
 
         Assert.Equal([StoreSceneView.RootName], nav.Shown);
-        Assert.Equal(CSStoreScene.ItemTab, NavigationWorld.Handler.storeScene!.selectedTab);
+        Assert.True(NavigationWorld.Handler.storeScene!.tabItem!.IsOn);
     }
 
     [Fact]
