@@ -7,6 +7,7 @@ using Holdout.Game.Dialogs;
 using Holdout.Game.Menus.Inventory;
 using Holdout.Game.Menus.MissionInfo;
 using Holdout.Game.Menus.MissionResult;
+using Holdout.Game.Menus.OpenChest;
 using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.Tutorial;
@@ -15,7 +16,8 @@ using Holdout.Game.Menus.WorldMap;
 namespace Holdout.Game.Autoplay;
 
 /// <summary>
-/// The way a player takes through the menu to a level's fight, one tap at a time: past the dialogs and the debrief, by
+/// The way a player takes through the menu to a level's fight, one tap at a time: past the dialogs, the debrief and the
+/// victory chests (the free openings, then no more), by
 /// the level's marker or quick play on the world map, through the mission's briefing and the inventory. A level the map
 /// does not offer is reached through the designer's tool box, which the scripted player may open as the developer flag
 /// does. The tutorial's highlight, when it shows, is tapped in place of the button it covers, as a first-time player must;
@@ -55,6 +57,8 @@ public static class CSMenuRoad
         }
         if (Shown<CSMissionInfoScene>(world) is { } info)
             return info.map?.level == level ? info.btnAccept?.GameObject : Back(world);
+        if (Shown<CSOpenChestScene>(world) is { } chests)
+            return OnChests(chests);
         if (Shown<CSWorldMapScene>(world) is { } map)
             return OnWorldMap(map, level);
         // Any other screen: back towards the world map.
@@ -75,6 +79,20 @@ public static class CSMenuRoad
         if (map.quickPlayLevel?.GetText() == QuickPlayText(level) && map.btnQuickPlay is { GameObject.ActiveInHierarchy: true } quickPlay)
             return quickPlay.GameObject;
         return DesignerPlay(map, level);
+    }
+
+    /// <summary>The victory chests: the free openings, one closed chest at a time, and then no more.</summary>
+    private static GameObject? OnChests(CSOpenChestScene chests)
+    {
+        if (chests.chestOpened < CSOpenChestScene.FreeOpenings && chests.chestContainer is { } container)
+        {
+            foreach (var chest in container.Children)
+            {
+                if (chest.GameObject.ActiveInHierarchy && !chest.GameObject.Name.Contains(CSOpenChestScene.OpenedSuffix, StringComparison.Ordinal))
+                    return chest.GameObject;
+            }
+        }
+        return Child(chests.Transform, OpenChestSceneView.NoName);
     }
 
     /// <summary>Opens the designer's tool box, types the level into it and gives its play button, or null without the box.</summary>

@@ -75,6 +75,28 @@ public sealed class WholeMissionTests
         Assert.Equal(save.dollar.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf(Holdout.Game.Menus.TopMenu.TopMenuView.DollarName));
     }
 
+    [Fact]
+    public void After_a_won_mission_the_road_goes_past_the_debrief_and_the_free_chests_to_the_next_level()
+    {
+        game.BootToMenu();
+        StartLevel(1, "City");
+        Host.ClickObject(CSIngameHUD.StartButtonName);
+        Host.StepUntil(() =>
+        {
+            BlastEveryZombie();
+            return CSController.Ins!.missionFinished;
+        }, 60 * 60 * 4, "the mission to be won");
+        Host.StepUntil(() => game.SceneName == CSController.MenuScene, 60 * 7, "the return to the menu");
+
+        var taps = Host.PlayLevel(2);
+
+        Assert.Equal(MissionResultSceneView.OkName, taps[0]);
+        Assert.Equal(Enumerable.Repeat(Holdout.Game.Menus.OpenChest.ChestView.RootName, 3), taps.Skip(1).Take(3).Select(t => t.Replace("(Clone)", "", StringComparison.Ordinal)));
+        Assert.Equal(Holdout.Game.Menus.OpenChest.OpenChestSceneView.NoName, taps[4]);
+        Assert.Equal("Hospital", game.SceneName);
+        Assert.Contains(0, CSPlayerSave.Ins.listFinishedMissionsIdx);
+    }
+
     /// <summary>
     /// Shots from the post at every standing zombie, through the guns' own hit test: at the head, or a boomer's belly
     /// sore. A zombie behind another is reached once the one in front is down.
