@@ -9,7 +9,7 @@ using static Holdout.Game.Content.Scenes.SceneKit;
 namespace Holdout.Game.Content.Scenes.Training;
 
 /// <summary>
-/// The range's scenery: mown grass, a concrete firing line with its counter, a slot with a concrete lip at every stand,
+/// The range's scenery: mown grass, a concrete firing line with its rail, a slot with a concrete lip at every stand,
 /// coloured distance flags at the ends of each row, earth berms behind and beside the lanes that stop every shot, and a
 /// line of trees and far hills beyond.
 /// </summary>
@@ -71,9 +71,10 @@ internal static class TrainingRange
     private static void FiringLine()
     {
         Solid("FiringPad", MeshKind.Box, new Vector3(0f, 0.04f, -0.5f), new Vector3(8f, 0.08f, 4f), Concrete);
-        Solid("Counter", MeshKind.Box, new Vector3(0f, 0.98f, 0.85f), new Vector3(3.4f, 0.07f, 0.55f), Wood);
-        foreach (var x in new[] { -1.55f, 1.55f })
-            Solid("CounterLeg", MeshKind.Box, new Vector3(x, 0.48f, 0.85f), new Vector3(0.12f, 0.95f, 0.45f), Wood);
+        // A waist-high rail marks the firing line without hiding the near stands.
+        Solid("Rail", MeshKind.Box, new Vector3(0f, 0.95f, 0.9f), new Vector3(7.6f, 0.08f, 0.1f), Wood);
+        foreach (var x in new[] { -3.7f, -1.3f, 1.3f, 3.7f })
+            Solid("RailPost", MeshKind.Box, new Vector3(x, 0.47f, 0.9f), new Vector3(0.09f, 0.95f, 0.09f), Wood);
         foreach (var x in new[] { -3.9f, 3.9f })
             Solid("Booth", MeshKind.Box, new Vector3(x, 1.2f, -0.4f), new Vector3(0.12f, 2.4f, 3f), Wood);
     }

@@ -1,0 +1,36 @@
+using Holdout.Desktop.Tests.Infrastructure;
+
+namespace Holdout.Desktop.Tests;
+
+/// <summary>The training range in the real window, a few seconds into a run.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class TrainingWindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-training-window-{Guid.NewGuid():N}");
+
+    [Fact]
+    public void The_range_lies_under_a_blue_sky_with_the_first_target_up_and_three_lives_shown()
+    {
+        // With this seed the first target is a brute on its rust board, up from 2 s to at least 4 s into the run.
+        var file = KeptShots.PathOf("training-range.png");
+        var run = GameExecutable.RunUnderXvfb(["--scene", "Training", "--training", "--autoplay", "idle", "--frames", "150", "--screenshot", file, "--mute", "--seed", "2", "--data-dir", folder]);
+        Assert.True(run.ExitCode == 3, run.Errors);
+
+        var png = PngImage.Load(file);
+        Assert.Equal((Xvfb.Width, Xvfb.Height), (png.Width, png.Height));
+        var sky = png.Count(0, 130, 1280, 230, (r, g, b) => b > 200 && b > r + 40 && g > r + 20);
+        Assert.True(sky > 60_000, $"{sky} pixels of daylight sky");
+        var grass = png.Count(0, 420, 700, 700, (r, g, b) => g > 100 && g > r + 30 && g > b + 50);
+        Assert.True(grass > 100_000, $"{grass} pixels of grass");
+        // The lives: three red squares in the panel at the top left, where a mission shows its health.
+        Assert.True(png.RedPixels(100, 30, 250, 66) > 600, "no lives shown");
+        var board = png.Count(300, 300, 1000, 420, (r, g, b) => r > 110 && r > 2 * g && g < 80 && b < 60);
+        Assert.True(board > 150, $"{board} pixels of a target's rust board");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+}
