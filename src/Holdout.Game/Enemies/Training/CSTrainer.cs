@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Engine.Objects;
 using Holdout.Game.Controller;
 using Holdout.Game.Core;
@@ -95,7 +96,7 @@ public sealed class CSTrainer : Behaviour
         if (CSResourceLoader.Ins?.Load<GameObject>(BiaPath + kind) is { } model)
         {
             var at = stand.Position;
-            var bia = World.Instantiate(model, new System.Numerics.Vector3(at.X, CSBia.DownPointY, at.Z), stand.Rotation).GetComponent<CSBia>();
+            var bia = World.Instantiate(model, new Vector3(at.X, CSBia.DownPointY, at.Z), stand.Rotation).GetComponent<CSBia>();
             bia?.SetParentNub(stand);
             bia?.SetShow(RiseSeconds, Random.Range(MinStayTime, MaxStayTime), kind == CivilianKind);
             listNubs.Remove(stand);

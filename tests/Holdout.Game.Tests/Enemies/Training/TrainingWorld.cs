@@ -11,7 +11,6 @@ using Holdout.Game.Controller;
 using Holdout.Game.Core;
 using Holdout.Game.Enemies.Training;
 using Holdout.Game.Hud;
-using Holdout.Game.Progression;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Tests.Enemies.Training;
