@@ -76,6 +76,12 @@ public sealed partial class CSIngameHUD
     {
         if (txtAmmo1N is null || txtAmmo2N is null)
             return;
+        // Endless ammunition never runs out, whatever the hidden stock text still reads.
+        if (CSBoosts.Ins.isInfinitedBullet)
+        {
+            ShowOutOfAmmo(false);
+            return;
+        }
         var ammo1 = txtAmmo1N.Value.AsSpan();
         var stock = txtAmmo2N.Value.AsSpan();
         if (ammo1.Length == stock.Length + 1 && ammo1[^1] == '/' && ammo1[..^1].SequenceEqual(stock))

@@ -218,6 +218,18 @@ public sealed class TrainerTests
     }
 
     [Fact]
+    public void With_endless_ammunition_an_empty_clip_never_warns_of_running_out()
+    {
+        var hud = range.Hud;
+        hud.txtAmmo1N!.Value = "0/";
+        hud.txtAmmo2N!.Value = "0";
+        range.Host.StepFrames(2);
+
+        Assert.False(hud.IsOutOfAmmoShown);
+        Assert.False(hud.hend!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_run_switches_on_endless_ammunition_and_no_reload_and_the_menu_switches_them_off()
     {
         Assert.True(CSBoosts.Ins.isInfinitedBullet);
