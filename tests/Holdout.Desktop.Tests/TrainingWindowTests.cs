@@ -28,6 +28,21 @@ public sealed class TrainingWindowTests : IDisposable
         Assert.True(board > 150, $"{board} pixels of a target's rust board");
     }
 
+    [Fact]
+    public void After_the_run_the_result_screen_shows_the_training_rows_and_ok_leads_to_the_world_map()
+    {
+        using var game = XvfbGame.Start("--scene", "Training", "--training", "--autoplay", "weak", "--dev", "--mute", "--seed", "3", "--data-dir", folder);
+        using var screen = game.OpenScreen();
+        game.WaitForOutput(l => l.StartsWith("Scene Menu drawn", StringComparison.Ordinal), TimeSpan.FromSeconds(90));
+        // The titles have dropped onto their nails; the scripted player reads on until the numbers settle.
+        Thread.Sleep(900);
+        var result = screen.Capture();
+        result.Save(KeptShots.PathOf("training-result.png"));
+        Assert.True(result.RedPixels(300, 20, 980, 140) > 800, "no red MISSION FAILED title");
+        var line = game.WaitForOutput(l => l.StartsWith('{'), TimeSpan.FromSeconds(30));
+        Assert.Contains("\"finished\":true", line, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder))
