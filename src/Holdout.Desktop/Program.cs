@@ -35,7 +35,8 @@ internal static class Program
         {
             if (options.Balance)
                 return BalanceRunner.Run(options, setup.Maps, stop);
-            var autoplay = options.Autoplay is { } skill ? AutoplaySession.Attach(setup.World, options.Level!.Value, skill) : null;
+            IScriptedRun? autoplay = options.Autoplay is not { } skill ? null
+                : options.Training ? TrainingSession.Attach(setup.World, skill) : AutoplaySession.Attach(setup.World, options.Level!.Value, skill);
             var code = options.Headless ? HeadlessRunner.Run(setup, options, stop, autoplay) : WindowedRunner.Run(setup, options, stop, autoplay);
             if (autoplay is null || code != ExitCodes.Ok)
                 return code;

@@ -42,6 +42,8 @@ public class CommandLineParserTests
         { ["--data-dir", "-dashed"], new LaunchOptions { DataDirectory = "-dashed" } },
         { ["--scene", "Menu", "--offline"], new LaunchOptions { Scene = "Menu", Offline = true } },
         { ["--level", "2", "--autoplay=WEAK", "--headless"], new LaunchOptions { Level = 2, Autoplay = Holdout.Game.Autoplay.CSAutoPlaySkill.Weak, Headless = true } },
+        { ["--training", "--autoplay", "strong"], new LaunchOptions { Training = true, Autoplay = Holdout.Game.Autoplay.CSAutoPlaySkill.Strong } },
+        { ["--autoplay=weak", "--training", "--headless", "--scene", "Training"], new LaunchOptions { Training = true, Autoplay = Holdout.Game.Autoplay.CSAutoPlaySkill.Weak, Headless = true, Scene = "Training" } },
         { ["--balance", "--levels=3-24", "--seed", "9"], new LaunchOptions { Balance = true, Levels = (3, 24), Seed = 9 } },
         { ["--map-data-url", "https://maps.example.org/QVMapData.json?v=2"], new LaunchOptions { MapDataUrl = "https://maps.example.org/QVMapData.json?v=2" } },
         { ["--map-data-url="], new LaunchOptions { MapDataUrl = "" } },
@@ -87,6 +89,10 @@ public class CommandLineParserTests
     [InlineData("--map-data-url needs an https address", "--map-data-url", "maps.example.org/a.json")]
     [InlineData("--map-data-url needs an https address", "--map-data-url=file:///etc/passwd")]
     [InlineData("--map-data-url needs a value", "--map-data-url")]
+    [InlineData("--training needs --autoplay", "--training")]
+    [InlineData("--training needs --autoplay", "--training", "--autoplay", "weak", "--level", "2")]
+    [InlineData("--training needs --autoplay", "--training", "--balance")]
+    [InlineData("--training takes no value", "--training=yes", "--autoplay", "weak")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

@@ -68,6 +68,10 @@ internal static class CommandLineParser
                     NoValue();
                     o = o with { Balance = true };
                     break;
+                case "--training":
+                    NoValue();
+                    o = o with { Training = true };
+                    break;
                 case "--autoplay":
                     o = o with { Autoplay = Skill(name, Value()) };
                     break;
@@ -105,7 +109,9 @@ internal static class CommandLineParser
         }
         if (o.Headless && o.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
-        if (o.Autoplay is not null && o.Level is null)
+        if (o.Training && (o.Autoplay is null || o.Level is not null || o.Balance))
+            throw new CommandLineException("--training needs --autoplay to say who plays the run, and no --level or --balance.");
+        if (o.Autoplay is not null && o.Level is null && !o.Training)
             throw new CommandLineException("--autoplay needs --level to say which mission to play.");
         if (o.Autoplay is not null && o.Level < 1)
             throw new CommandLineException("--autoplay needs a level of 1 or above.");

@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
     /// <summary>A scripted player of this skill plays <see cref="Level"/> and the run ends with its result.</summary>
     public Holdout.Game.Autoplay.CSAutoPlaySkill? Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the scripted player plays a training run from the world map instead of a level.</summary>
+    public bool Training { get; init; }
+
     /// <summary>Every level played by the scripted player at each skill with a few seeds, headless, summed up in a table.</summary>
     public bool Balance { get; init; }
 

@@ -14,6 +14,8 @@ internal static class Usage
           --autoplay SKILL   a scripted player (idle, weak, medium, strong, newcomer) plays level N
                              from the menu; newcomer sees only the screen and plays in mouse look;
                              prints the mission result as one JSON line, exit 0 won, 3 lost
+          --training         with --autoplay SKILL: the scripted player enters training from the world
+                             map, plays the run and prints its result as one JSON line, exit 0
           --balance          headless: every level played at each skill with 3 seeds; prints a table
                              of wins, median mission length and health left (progress on stderr)
           --levels A-B       the levels --balance plays (default: all), such as 1-3 or 5

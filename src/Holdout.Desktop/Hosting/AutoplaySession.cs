@@ -7,7 +7,7 @@ using Holdout.Game.Hud;
 namespace Holdout.Desktop.Hosting;
 
 /// <summary>A scripted player attached to a run, and the one JSON line its mission's result is printed as.</summary>
-internal sealed class AutoplaySession
+internal sealed class AutoplaySession : IScriptedRun
 {
     /// <summary>Long enough for the longest mission played badly; a run still going then counts as lost.</summary>
     public const int MaxFrames = 60 * 60 * 30;

@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Hosting;
 /// <summary>Runs frames without a window and without touching any native library, by the fixed step, as fast as they go.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(GameSetup setup, LaunchOptions options, StopSignals stop, AutoplaySession? autoplay = null)
+    public static int Run(GameSetup setup, LaunchOptions options, StopSignals stop, IScriptedRun? autoplay = null)
     {
         var world = setup.World;
         world.LoadScene(setup.StartScene);

@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Hosting;
 /// <summary>Runs the game in a window: measured frame times, 60 frames a second unless uncapped.</summary>
 internal static class WindowedRunner
 {
-    public static int Run(GameSetup setup, LaunchOptions options, StopSignals stop, AutoplaySession? autoplay = null)
+    public static int Run(GameSetup setup, LaunchOptions options, StopSignals stop, IScriptedRun? autoplay = null)
     {
         if (!DisplayProbe.CanOpenDisplay())
         {

@@ -30,6 +30,7 @@ public static class GameContent
         Hud.HudContent.Register(world);
         Player.PlayerContent.Register(world);
         Zombies.ZombieContent.Register(world);
+        Scenes.Training.TrainingScene.Register(world);
         MissionScenes.Register(world);
         Scenes.Range.RangeScene.Register(world);
     }

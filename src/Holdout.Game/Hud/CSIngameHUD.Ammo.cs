@@ -76,6 +76,9 @@ public sealed partial class CSIngameHUD
     {
         if (txtAmmo1N is null || txtAmmo2N is null)
             return;
+        // The stock is hidden behind the infinity sign while that boost is on: its stale text says nothing.
+        if (!txtAmmo2N.GameObject.ActiveInHierarchy)
+            return;
         var ammo1 = txtAmmo1N.Value.AsSpan();
         var stock = txtAmmo2N.Value.AsSpan();
         if (ammo1.Length == stock.Length + 1 && ammo1[^1] == '/' && ammo1[..^1].SequenceEqual(stock))

@@ -21,7 +21,6 @@ public sealed class DialogRulesTests : IDisposable
     [InlineData(3, true)]
     public void Training_with_every_run_in_use_opens_the_count_down_and_uses_no_run(int inUse, bool countDown)
     {
-        world.Host.World.Scenes.Register(CSController.TrainingScene, 20, _ => { });
         var now = CSUtils.GetSecondSineEpoch();
         for (var i = 0; i < inUse; i++)
             CSPlayerSave.Ins.listTrainingMileStone.Add(now + 100 + i);

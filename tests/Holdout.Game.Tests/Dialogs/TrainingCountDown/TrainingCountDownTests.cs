@@ -98,7 +98,6 @@ public sealed class TrainingCountDownTests : IDisposable
     [Fact]
     public void A_watched_video_opens_training_once_however_often_the_dialog_opened_and_after_it_closed()
     {
-        world.Host.World.Scenes.Register(CSController.TrainingScene, 20, _ => { });
         var name = QVEvent.TapjoyWatchVideoForTrainingComplete.ToName();
         var before = CSEventManager.ListenerCount(name);
         world.Open(m => m.CreateDialogTrainingCountDown()).Close();
@@ -115,7 +114,6 @@ public sealed class TrainingCountDownTests : IDisposable
     [Fact]
     public void A_watched_video_opens_training_without_asking_the_offer_wall()
     {
-        world.Host.World.Scenes.Register(CSController.TrainingScene, 20, _ => { });
         var offerWall = new RecordingOfferWall(Error.Tapjoy_ContentNotAvailable);
         CSPlatformServices.OfferWall = offerWall;
         var dialog = world.Open(m => m.CreateDialogTrainingCountDown());

@@ -2,6 +2,7 @@ using Holdout.Game.Controller;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Progression;
+using Holdout.Game.Tests.Controller.Rules;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Tests.Menus.SceneHandler;
@@ -20,7 +21,6 @@ public sealed class TrainingEntryTests
     [MemberData(nameof(Entries))]
     public void Each_way_in_counts_one_training_and_loads_the_training_scene(string entry)
     {
-        nav.World.Scenes.Register(CSController.TrainingScene, _ => { });
         switch (entry)
         {
             case "the world map's training button":
@@ -43,11 +43,17 @@ public sealed class TrainingEntryTests
     [Fact]
     public void Without_a_training_scene_the_entry_logs_stays_and_counts_nothing()
     {
-        CSSceneHandler.ToTraining();
-        nav.Host.StepFrame();
+        // A world with the menu alone: the game's own content always has the range.
+        var bare = new MissionRulesWorld();
+        var host = bare.World.Host;
+        host.LoadScene(CSController.MenuScene);
+        host.StepFrame();
 
-        Assert.Equal(CSController.MenuScene, nav.Game.SceneName);
+        CSSceneHandler.ToTraining();
+        host.StepFrame();
+
+        Assert.Equal(CSController.MenuScene, host.World.ActiveScene?.Name);
         Assert.Equal(0, TrainingsCounted);
-        Assert.Contains(nav.Host.LogCapture.Entries, e => e.Message.Contains("no training scene", StringComparison.Ordinal));
+        Assert.Contains(host.LogCapture.Entries, e => e.Message.Contains("no training scene", StringComparison.Ordinal));
     }
 }

@@ -1,0 +1,11 @@
+namespace Holdout.Desktop.Hosting;
+
+/// <summary>A scripted player attached to a run: the runners stop once it is done, and its result is printed as one JSON line.</summary>
+internal interface IScriptedRun
+{
+    bool Finished { get; }
+
+    int ExitCode { get; }
+
+    string ResultLine();
+}
