@@ -1,5 +1,6 @@
 using Holdout.Engine;
 using Holdout.Game.Progression;
+using Holdout.Game.Services.OfferWall;
 
 namespace Holdout.Game.Services;
 
@@ -15,7 +16,14 @@ public static class CSPlatformServices
 
     public static IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
 
-    public static IOfferWall OfferWall { get; set; } = IdleOfferWall.Instance;
+    /// <summary>The game's offer-wall handler, unless a test set another.</summary>
+    public static IOfferWall OfferWall
+    {
+        get => offerWall ?? CSTapjoyHandler.Ins ?? (IOfferWall)IdleOfferWall.Instance;
+        set => offerWall = value;
+    }
+
+    private static IOfferWall? offerWall;
 
     /// <summary>
     /// Counts a back press in the stored counter; every third one shows an interstitial and restarts the count. Returns
@@ -39,6 +47,6 @@ public static class CSPlatformServices
     {
         Adverts = new LocalAdverts();
         Rating = new NoRatingPrompt();
-        OfferWall = IdleOfferWall.Instance;
+        offerWall = null;
     }
 }

@@ -7,6 +7,7 @@ using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Services;
+using Holdout.Game.Services.OfferWall;
 
 namespace Holdout.Game.Content.Scenes;
 
@@ -32,6 +33,7 @@ internal static class GameServices
         game.AddComponent<CSController>();
         game.AddComponent<CSGameUtils>();
         game.AddComponent<CSSceneHandler>();
+        game.AddComponent<CSTapjoyHandler>();
 
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)

@@ -4,9 +4,12 @@ using Holdout.Engine.UI;
 using Holdout.Game.Combat.Effects;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Dialogs;
+using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
+using Holdout.Game.Services.OfferWall;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Menus.TopMenu;
@@ -18,6 +21,9 @@ namespace Holdout.Game.Menus.TopMenu;
 public sealed class CSTopMenu : UiBehaviour
 {
     public const float CountDuration = 1f;
+
+    /// <summary>Seconds the waiting indicator shows at most after a free-gold tap.</summary>
+    public const int FreeGoldWaitingTimeOut = 10;
     public const string RankText = "Rank {0}";
 
     public static CSTopMenu? ins;
@@ -26,7 +32,7 @@ public sealed class CSTopMenu : UiBehaviour
     public CSCText? txtGold;
     public CSCText? txtRank;
     public Button? btnBack;
-    /// <summary>Hidden: nothing in the menus offers free gold until the offer wall exists.</summary>
+    /// <summary>Goes to the offer wall for free gold; hidden unless the wall can pay at all.</summary>
     public Button? btnFreeGold;
     /// <summary>Shows the rank; pressing it does nothing.</summary>
     public Button? btnRank;
@@ -43,7 +49,8 @@ public sealed class CSTopMenu : UiBehaviour
     {
         ins = this;
         btnBack?.OnClick.AddListener(PressBack);
-        btnFreeGold?.GameObject.SetActive(false);
+        btnFreeGold?.OnClick.AddListener(PressFreeGold);
+        btnFreeGold?.GameObject.SetActive(CSTapjoyHandler.Service.CanCredit);
     }
 
     protected override void OnDestroy()
@@ -65,6 +72,19 @@ public sealed class CSTopMenu : UiBehaviour
         txtRank?.SetText(new CSLanString(RankText, save.GetRank().ToString(CultureInfo.InvariantCulture)), true);
         previousGold = save.gold;
         previousDollar = save.dollar;
+    }
+
+    /// <summary>Off to the offer wall: the waiting indicator shows until the player is back, or says why not.</summary>
+    public void PressFreeGold()
+    {
+        CSDialogMan.Ins?.ShowWaiting(true, FreeGoldWaitingTimeOut);
+        CSPlatformServices.OfferWall.OnUserTapFreeGold(OnOfferWallAnswer);
+    }
+
+    private static void OnOfferWallAnswer(Error error)
+    {
+        CSDialogMan.Ins?.ShowWaiting(false, 0);
+        CSGameUtils.Ins?.HandleTapjoyCallBack(error);
     }
 
     /// <summary>The back button's press, by click or by Esc: it counts toward the back interstitial, then the scene handler goes back.</summary>
