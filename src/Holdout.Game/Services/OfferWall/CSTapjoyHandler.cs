@@ -36,7 +36,7 @@ public sealed class CSTapjoyHandler : Behaviour, IOfferWall, IOfferWallListener
     public Action<Error>? globalCallBack;
     public bool isConnected;
 
-    /// <summary>Gold paid by earned-currency notices since the last balance answer, which then has nothing left to pay.</summary>
+    /// <summary>Gold paid by earned-currency notices since the free-gold tap or the last balance answer, which then has nothing left to pay.</summary>
     private long earnedSinceBalance;
 
     private readonly WaitForSecondsRealtime checkWait = new(BalanceCheckDelay);
@@ -167,7 +167,9 @@ public sealed class CSTapjoyHandler : Behaviour, IOfferWall, IOfferWallListener
             return;
         }
         userTapAction = action;
-        if (action != Tapjoy_UserTapAction.TapFreeGold)
+        if (action == Tapjoy_UserTapAction.TapFreeGold)
+            earnedSinceBalance = 0;
+        else
             callBack(Error.Tapjoy_ContentNotAvailable);
     }
 

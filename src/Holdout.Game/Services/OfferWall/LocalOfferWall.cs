@@ -36,7 +36,7 @@ public sealed class LocalOfferWall(int? simulatedBalance = null) : IOfferWallSer
             return;
         if (!connected)
             Connect(listener);
-        if (!connected)
+        if (!connected || !CSUtils.IsInternetReachable())
         {
             listener.HandleBalanceResponseFailed(OfflineMessage);
             return;
