@@ -7,6 +7,7 @@ using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Services;
+using Holdout.Game.Services.Analytics;
 using Holdout.Game.Services.OfferWall;
 
 namespace Holdout.Game.Content.Scenes;
@@ -34,6 +35,7 @@ internal static class GameServices
         game.AddComponent<CSGameUtils>();
         game.AddComponent<CSSceneHandler>();
         game.AddComponent<CSTapjoyHandler>();
+        game.AddComponent<CSQVAnalyticsObject>();
 
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)

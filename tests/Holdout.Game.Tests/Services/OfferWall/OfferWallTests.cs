@@ -23,7 +23,7 @@ public sealed class OfferWallTests
     [MemberData(nameof(Visits))]
     public void Back_from_a_free_gold_visit_the_rise_of_the_balance_is_paid_and_stored_with_the_balance(int stored, int reported, int paid, string? message)
     {
-        var world = new OfferWallWorld(reported, stored);
+        var world = new ServicesWorld(reported, stored);
         var gold = CSPlayerSave.Ins.gold;
 
         world.PressFreeGold();
@@ -51,7 +51,7 @@ public sealed class OfferWallTests
     [Fact]
     public void A_balance_of_100_rising_to_120_pays_20_gold_once_though_the_wall_announces_the_earning_and_the_balance()
     {
-        var world = new OfferWallWorld(100);
+        var world = new ServicesWorld(100);
         // A first answer sets the balance the rise is measured from and pays nothing.
         world.Handler.GetCurrentBalance();
         world.Host.StepFrame();
@@ -91,7 +91,7 @@ public sealed class OfferWallTests
     [MemberData(nameof(Notices))]
     public void An_earning_is_paid_once_whichever_notices_report_it(string notices, int paid)
     {
-        var world = new OfferWallWorld(null, storedBalance: 100);
+        var world = new ServicesWorld(null, storedBalance: 100);
         var handler = world.Handler;
         var gold = CSPlayerSave.Ins.gold;
         handler.OnUserTapFreeGold(_ => { });
@@ -120,7 +120,7 @@ public sealed class OfferWallTests
     [Fact]
     public void A_balance_answer_without_a_free_gold_tap_only_updates_the_stored_balance()
     {
-        var world = new OfferWallWorld(500, storedBalance: 100);
+        var world = new ServicesWorld(500, storedBalance: 100);
         var gold = CSPlayerSave.Ins.gold;
 
         world.Handler.GetCurrentBalance();
@@ -135,7 +135,7 @@ public sealed class OfferWallTests
     [Fact]
     public void Try_again_after_a_visit_that_paid_nothing_asks_the_wall_once_more()
     {
-        var world = new OfferWallWorld(100, storedBalance: 100);
+        var world = new ServicesWorld(100, storedBalance: 100);
         var gold = CSPlayerSave.Ins.gold;
         world.PressFreeGold();
         world.ComeBack();
@@ -158,7 +158,7 @@ public sealed class OfferWallTests
     [Fact]
     public void Offline_the_tap_says_so_at_once_and_a_failed_balance_says_the_server_cannot_be_reached()
     {
-        var world = new OfferWallWorld(120, storedBalance: 100);
+        var world = new ServicesWorld(120, storedBalance: 100);
         world.Platform.IsNetworkReachable = false;
 
         world.PressFreeGold();
@@ -181,7 +181,7 @@ public sealed class OfferWallTests
     [Fact]
     public void A_return_to_the_window_with_no_free_gold_tap_asks_nothing()
     {
-        var world = new OfferWallWorld(120, storedBalance: 100);
+        var world = new ServicesWorld(120, storedBalance: 100);
 
         world.ComeBack();
 
@@ -196,7 +196,7 @@ public sealed class OfferWallTests
     [InlineData(120, true)]
     public void The_top_bar_offers_free_gold_only_when_the_wall_can_pay(int? wallBalance, bool offered)
     {
-        var world = new OfferWallWorld(wallBalance);
+        var world = new ServicesWorld(wallBalance);
 
         Assert.Equal(offered, world.TopMenu.btnFreeGold!.GameObject.ActiveSelf);
         Assert.Equal(offered, world.Wall.CanCredit);
@@ -206,7 +206,7 @@ public sealed class OfferWallTests
     [Fact]
     public void Without_a_simulated_balance_a_visit_never_pays()
     {
-        var world = new OfferWallWorld(null, storedBalance: 40);
+        var world = new ServicesWorld(null, storedBalance: 40);
         var gold = CSPlayerSave.Ins.gold;
 
         world.Handler.OnUserTapFreeGold(_ => { });
@@ -222,7 +222,7 @@ public sealed class OfferWallTests
     [InlineData(Tapjoy_UserTapAction.TapWatchVideoForEnterTraining)]
     public void The_wall_has_no_videos_so_a_video_tap_hears_that_none_is_available(Tapjoy_UserTapAction tap)
     {
-        var world = new OfferWallWorld(120);
+        var world = new ServicesWorld(120);
         var heard = new List<Error>();
 
         if (tap == Tapjoy_UserTapAction.TapOpenChest)
@@ -237,7 +237,7 @@ public sealed class OfferWallTests
     [Fact]
     public void A_lost_connection_reaches_the_last_tap_s_callback()
     {
-        var world = new OfferWallWorld(120);
+        var world = new ServicesWorld(120);
         var heard = new List<Error>();
         world.Handler.OnUserTapFreeGold(heard.Add);
 

@@ -14,14 +14,18 @@ using Holdout.Game.Progression;
 using Holdout.Game.Services.OfferWall;
 using Holdout.Game.Tests.Progression;
 
-namespace Holdout.Game.Tests.Services.OfferWall;
+namespace Holdout.Game.Tests.Services;
 
-/// <summary>The game's menu, headless, over a local offer wall of a chosen balance and a store that can be read afresh.</summary>
-internal sealed class OfferWallWorld
+/// <summary>
+/// The game's menu, headless, for a player who has played before: over a local offer wall of a chosen balance, a
+/// platform that records what it was asked to download or open, a store that can be read afresh and, when given, a data
+/// folder.
+/// </summary>
+internal sealed class ServicesWorld
 {
-    public OfferWallWorld(int? wallBalance, int storedBalance = 0)
+    public ServicesWorld(int? wallBalance = null, int storedBalance = 0, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(new WorldOptions { Platform = Platform, Store = Store });
+        Host = new HeadlessHost(new WorldOptions { Platform = Platform, Store = Store, DataDirectory = dataDirectory });
         // As the desktop does: the service is chosen after the world, before the first scene.
         Wall = new LocalOfferWall(wallBalance);
         CSTapjoyHandler.Service = Wall;
