@@ -1,6 +1,7 @@
 using Holdout.Engine;
 using Holdout.Game.Progression;
 using Holdout.Game.Services.OfferWall;
+using Holdout.Game.Services.Rating;
 
 namespace Holdout.Game.Services;
 
@@ -14,7 +15,14 @@ public static class CSPlatformServices
 
     public static IAdverts Adverts { get; set; } = new LocalAdverts();
 
-    public static IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
+    /// <summary>The menu's rating panel, unless a test set another.</summary>
+    public static IRatingPrompt Rating
+    {
+        get => rating ?? rate.Ins ?? (IRatingPrompt)NoRatingPrompt.Instance;
+        set => rating = value;
+    }
+
+    private static IRatingPrompt? rating;
 
     /// <summary>The game's offer-wall handler, unless a test set another.</summary>
     public static IOfferWall OfferWall
@@ -46,7 +54,7 @@ public static class CSPlatformServices
     private static void Reset()
     {
         Adverts = new LocalAdverts();
-        Rating = new NoRatingPrompt();
+        rating = null;
         offerWall = null;
     }
 }
