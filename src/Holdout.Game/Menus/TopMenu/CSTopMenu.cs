@@ -24,6 +24,9 @@ public sealed class CSTopMenu : UiBehaviour
 
     /// <summary>Seconds the waiting indicator shows at most after a free-gold tap.</summary>
     public const int FreeGoldWaitingTimeOut = 10;
+
+    /// <summary>How far the gold moves left to make room for the "+" in the right end of its pill.</summary>
+    public const float FreeGoldRoom = 40f;
     public const string RankText = "Rank {0}";
 
     public static CSTopMenu? ins;
@@ -50,7 +53,7 @@ public sealed class CSTopMenu : UiBehaviour
         ins = this;
         btnBack?.OnClick.AddListener(PressBack);
         btnFreeGold?.OnClick.AddListener(PressFreeGold);
-        btnFreeGold?.GameObject.SetActive(CSTapjoyHandler.Service.CanCredit);
+        OfferFreeGold(CSTapjoyHandler.Service.CanCredit);
     }
 
     protected override void OnDestroy()
@@ -72,6 +75,16 @@ public sealed class CSTopMenu : UiBehaviour
         txtRank?.SetText(new CSLanString(RankText, save.GetRank().ToString(CultureInfo.InvariantCulture)), true);
         previousGold = save.gold;
         previousDollar = save.dollar;
+    }
+
+    private void OfferFreeGold(bool offered)
+    {
+        btnFreeGold?.GameObject.SetActive(offered);
+        if (!offered || txtGold is null)
+            return;
+        var gold = txtGold.RectTransform;
+        gold.SizeDelta -= new System.Numerics.Vector2(FreeGoldRoom, 0f);
+        gold.AnchoredPosition -= new System.Numerics.Vector2(FreeGoldRoom / 2f, 0f);
     }
 
     /// <summary>Off to the offer wall: the waiting indicator shows until the player is back, or says why not.</summary>

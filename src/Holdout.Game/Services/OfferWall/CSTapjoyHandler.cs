@@ -99,6 +99,7 @@ public sealed class CSTapjoyHandler : Behaviour, IOfferWall, IOfferWallListener
         var save = CSPlayerSave.Ins;
         save.tapjoyBalance = ClampToInt((long)save.tapjoyBalance + amount);
         earnedSinceBalance += amount;
+        World.Log.Info($"The offer wall announced {amount} gold earned");
         // The controller stores the profile with the gold, and the raised balance with it.
         CSEventManager.fire(QVEvent.TapjoyOfferWallComplete.ToName(), amount);
     }
@@ -119,8 +120,10 @@ public sealed class CSTapjoyHandler : Behaviour, IOfferWall, IOfferWallListener
         userTapAction = Tapjoy_UserTapAction.None;
         CSController.Ins?.SchedulePlayerSave();
         // Last, so the save that comes with the gold holds the new balance: a crash then cannot pay the rise twice.
-        if (pays)
-            CSEventManager.fire(QVEvent.TapjoyOfferWallComplete.ToName(), rise);
+        if (!pays)
+            return;
+        World.Log.Info($"The offer wall's balance rose by {rise} since the last visit");
+        CSEventManager.fire(QVEvent.TapjoyOfferWallComplete.ToName(), rise);
     }
 
     public void HandleBalanceResponseFailed(string errorMessage)
