@@ -3,7 +3,10 @@ using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Services;
 
-/// <summary>No offer wall (a scene without the game's persistent objects): a request says the device is offline, or else that no content is available.</summary>
+/// <summary>
+/// No offer wall (a scene without the game's persistent objects): a request says the device is offline, or else that no
+/// content is available.
+/// </summary>
 public sealed class IdleOfferWall : IOfferWall
 {
     public static readonly IdleOfferWall Instance = new();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.UI;
 using Holdout.Game.Combat.Effects;
@@ -15,8 +16,9 @@ using static Holdout.Game.Core.CSConstants;
 namespace Holdout.Game.Menus.TopMenu;
 
 /// <summary>
-/// The menu's top bar: the player's gold, dollars and rank, and the back button. A change of a balance counts up or down
-/// to the new value in a second and bounces. It is made anew with every menu load, so its first refresh counts from 0.
+/// The menu's top bar: the player's gold, dollars and rank, the back button, and the free-gold "+" where the offer wall
+/// can pay. A change of a balance counts up or down to the new value in a second and bounces. It is made anew with
+/// every menu load, so its first refresh counts from 0.
 /// </summary>
 public sealed class CSTopMenu : UiBehaviour
 {
@@ -27,6 +29,7 @@ public sealed class CSTopMenu : UiBehaviour
 
     /// <summary>How far the gold moves left to make room for the "+" in the right end of its pill.</summary>
     public const float FreeGoldRoom = 40f;
+
     public const string RankText = "Rank {0}";
 
     public static CSTopMenu? ins;
@@ -77,14 +80,15 @@ public sealed class CSTopMenu : UiBehaviour
         previousDollar = save.dollar;
     }
 
+    /// <summary>Shows the "+" only where the offer wall can pay; the gold then moves left to make room for it.</summary>
     private void OfferFreeGold(bool offered)
     {
         btnFreeGold?.GameObject.SetActive(offered);
         if (!offered || txtGold is null)
             return;
         var gold = txtGold.RectTransform;
-        gold.SizeDelta -= new System.Numerics.Vector2(FreeGoldRoom, 0f);
-        gold.AnchoredPosition -= new System.Numerics.Vector2(FreeGoldRoom / 2f, 0f);
+        gold.SizeDelta -= new Vector2(FreeGoldRoom, 0f);
+        gold.AnchoredPosition -= new Vector2(FreeGoldRoom / 2f, 0f);
     }
 
     /// <summary>Off to the offer wall: the waiting indicator shows until the player is back, or says why not.</summary>
