@@ -2,6 +2,7 @@ using CsCheck;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Logging;
+using Holdout.Game.Autoplay;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Progression;
@@ -192,6 +193,8 @@ public sealed class RatingTests
         Assert.True(CSDialogMan.InputBlocked);
         Assert.Same(rate.Ins, CSPlatformServices.Rating);
 
+        // The scripted player, on its way to the next mission, puts it off as a player in a hurry does.
+        Assert.Equal(RatePanelView.LaterName, CSMenuRoad.NextTap(world.World, 3)?.Name);
         world.Game.Host.ClickObject(RatePanelView.LaterName);
         Assert.False(panel.ActiveInHierarchy);
         Assert.Equal(1, world.Game.Store.GetInt(CSStoreKeys.RateCount));
