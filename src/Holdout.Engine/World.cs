@@ -117,6 +117,12 @@ public sealed class World
     /// <summary>Raised after a scene's objects had their creation and enable calls, before their first-active calls.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised after the frame's input, in the frame the window got the focus back: the application has returned from
+    /// the background.
+    /// </summary>
+    public event Action? FocusRegained;
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>Live objects, for the developer overlay.</summary>
@@ -163,6 +169,8 @@ public sealed class World
                 PerformSceneLoad();
             Input.BeginFrame();
             UI.ProcessInput(Input);
+            if (Input.FocusRegained)
+                FocusRegained?.Invoke();
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Scheduler.Run();

@@ -47,6 +47,8 @@ public class CommandLineParserTests
         { ["--balance", "--levels=3-24", "--seed", "9"], new LaunchOptions { Balance = true, Levels = (3, 24), Seed = 9 } },
         { ["--map-data-url", "https://maps.example.org/QVMapData.json?v=2"], new LaunchOptions { MapDataUrl = "https://maps.example.org/QVMapData.json?v=2" } },
         { ["--map-data-url="], new LaunchOptions { MapDataUrl = "" } },
+        { ["--dev-offerwall-balance", "120"], new LaunchOptions { DevOfferWallBalance = 120 } },
+        { ["--dev-offerwall-balance=0", "--dev"], new LaunchOptions { DevOfferWallBalance = 0, Dev = true } },
     };
 
     [Theory]
@@ -93,6 +95,10 @@ public class CommandLineParserTests
     [InlineData("--training needs --autoplay", "--training", "--autoplay", "weak", "--level", "2")]
     [InlineData("--training needs --autoplay", "--training", "--balance")]
     [InlineData("--training takes no value", "--training=yes", "--autoplay", "weak")]
+    [InlineData("--dev-offerwall-balance must be at least 0, not -20", "--dev-offerwall-balance", "-20")]
+    [InlineData("--dev-offerwall-balance needs a whole number, not 'lots'", "--dev-offerwall-balance=lots")]
+    [InlineData("--dev-offerwall-balance needs a whole number, not '3000000000'", "--dev-offerwall-balance", "3000000000")]
+    [InlineData("--dev-offerwall-balance needs a value", "--dev-offerwall-balance")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

@@ -100,6 +100,9 @@ internal static class CommandLineParser
                 case "--data-dir":
                     o = o with { DataDirectory = Text(name, Value()) };
                     break;
+                case "--dev-offerwall-balance":
+                    o = o with { DevOfferWallBalance = Integer(name, Value(), min: 0) };
+                    break;
                 case "--map-data-url":
                     o = o with { MapDataUrl = HttpsAddress(name, Value()) };
                     break;

@@ -23,6 +23,9 @@ internal sealed record LaunchOptions
     /// <summary>The https address of the map data document to keep in the store; "" removes it; null leaves it as stored.</summary>
     public string? MapDataUrl { get; init; }
 
+    /// <summary>The balance the local offer wall reports, so that its credit path can be tried; null: it never pays.</summary>
+    public int? DevOfferWallBalance { get; init; }
+
     /// <summary>Frames as fast as the machine allows, for measuring.</summary>
     public bool Uncapped { get; init; }
 

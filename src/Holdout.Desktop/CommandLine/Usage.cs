@@ -24,6 +24,10 @@ internal static class Usage
           --map-data-url URL the https address the settings' Get data downloads the mission map
                              data from; kept for later runs (--map-data-url= removes it)
           --dev              developer overlay (F1) and developer actions
+          --dev-offerwall-balance N
+                             the local offer wall reports a balance of N and the top bar offers
+                             free gold; back in the window after that tap, the rise over the
+                             balance last seen is paid as gold (without it the wall never pays)
           --offline          behave as if the network were unreachable
           --mute             no sound, and no sound device is opened
           --uncapped         draw as many frames as the machine can (for measuring)

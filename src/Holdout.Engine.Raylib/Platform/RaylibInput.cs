@@ -48,6 +48,8 @@ internal sealed class RaylibInput(X11RawButtons? raw) : IDisposable
             rightDown = false;
             jumpFramesLeft = JumpFrames;
         }
+        else if (!focused && nowFocused)
+            input.Enqueue(InputEvent.GainedFocus());
         focused = nowFocused;
         PollKeys(input);
         PollMouse(input);

@@ -12,6 +12,7 @@ public enum InputEventKind
     Text,
     Wheel,
     FocusLost,
+    FocusGained,
 }
 
 /// <summary>
@@ -28,4 +29,5 @@ public readonly record struct InputEvent(InputEventKind Kind, int PointerId = 0,
     public static InputEvent Typed(char c) => new(InputEventKind.Text, Character: c);
     public static InputEvent Scroll(float amount) => new(InputEventKind.Wheel, Wheel: amount);
     public static InputEvent LostFocus() => new(InputEventKind.FocusLost);
+    public static InputEvent GainedFocus() => new(InputEventKind.FocusGained);
 }

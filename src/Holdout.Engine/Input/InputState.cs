@@ -39,6 +39,9 @@ public sealed class InputState
     /// <summary>When set, the backend hides and captures the cursor and reports only movement.</summary>
     public bool RelativeMouseMode { get; set; }
 
+    /// <summary>True in the frame the window got the focus back, as an application does on returning from the background.</summary>
+    public bool FocusRegained { get; private set; }
+
     public void Enqueue(in InputEvent e) => queued.Add(e);
 
     public bool GetKey(Key key) => held.Contains(key);
@@ -58,6 +61,7 @@ public sealed class InputState
         typed.Clear();
         MouseDelta = Vector2.Zero;
         WheelDelta = 0;
+        FocusRegained = false;
         foreach (var p in pointers.Values)
             p.FrameDelta = Vector2.Zero;
         var applied = 0;
@@ -126,6 +130,9 @@ public sealed class InputState
                 break;
             case InputEventKind.FocusLost:
                 ReleaseAll();
+                break;
+            case InputEventKind.FocusGained:
+                FocusRegained = true;
                 break;
         }
         frameEvents.Add(e);

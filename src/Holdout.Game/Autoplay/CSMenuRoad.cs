@@ -12,6 +12,7 @@ using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.Tutorial;
 using Holdout.Game.Menus.WorldMap;
+using Holdout.Game.Services.Rating;
 
 namespace Holdout.Game.Autoplay;
 
@@ -25,8 +26,8 @@ namespace Holdout.Game.Autoplay;
 /// </summary>
 public static class CSMenuRoad
 {
-    /// <summary>The dialog buttons tried in turn: the one that accepts or claims, then the ones that decline.</summary>
-    private static readonly string[] DialogAnswers = ["btnOK", "btnNo", "btnCancel", "btnClose"];
+    /// <summary>The dialog buttons tried in turn: the one that accepts or claims, then the ones that decline or put off.</summary>
+    private static readonly string[] DialogAnswers = ["btnOK", "btnNo", "btnCancel", "btnClose", RatePanelView.LaterName];
 
     private static readonly List<CSLevelChoose> Markers = [];
 

@@ -3,6 +3,7 @@ using Holdout.Game.Data;
 using Holdout.Game.Enemies.Director;
 using Holdout.Game.Hud;
 using Holdout.Game.Progression;
+using Holdout.Game.Services.Analytics;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Controller;
@@ -21,6 +22,7 @@ public sealed partial class CSController
         if (missionFinished)
             return;
         missionFinished = true;
+        CSQVAnalytics.LogUserCompleteMission(chooseMapLevel);
         var config = CSConfigurator.Ins;
         var save = CSPlayerSave.Ins;
         // Only a level the map data has is finished: a lookup above the last level gives the last mission, and its

@@ -1,6 +1,7 @@
 using Holdout.Engine.Logging;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Services.Analytics;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Progression;
@@ -23,15 +24,17 @@ public sealed partial class CSPlayerSave
 
     /// <summary>
     /// Adds experience. A rank change fires <c>RankUp</c> with the new rank, pooled so that the world map still hears it
-    /// when it opens later; several ranks gained at once make one event.
+    /// when it opens later, and is sent to analytics; several ranks gained at once make one event.
     /// </summary>
     public void AddExp(int totalRewardExp)
     {
         var before = GetRank(exp);
         exp = (long)Int128.Clamp((Int128)exp + totalRewardExp, long.MinValue, long.MaxValue);
         var after = GetRank(exp);
-        if (after != before)
-            CSEventManager.fire(QVEvent.RankUp.ToName(), after, true);
+        if (after == before)
+            return;
+        CSEventManager.fire(QVEvent.RankUp.ToName(), after, true);
+        CSQVAnalytics.LogUserRankUp(after);
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using Holdout.Engine;
 using Holdout.Game.Progression;
+using Holdout.Game.Services.OfferWall;
+using Holdout.Game.Services.Rating;
 
 namespace Holdout.Game.Services;
 
@@ -13,9 +15,23 @@ public static class CSPlatformServices
 
     public static IAdverts Adverts { get; set; } = new LocalAdverts();
 
-    public static IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
+    /// <summary>The menu's rating panel, unless a test set another.</summary>
+    public static IRatingPrompt Rating
+    {
+        get => rating ?? rate.Ins ?? (IRatingPrompt)NoRatingPrompt.Instance;
+        set => rating = value;
+    }
 
-    public static IOfferWall OfferWall { get; set; } = IdleOfferWall.Instance;
+    private static IRatingPrompt? rating;
+
+    /// <summary>The game's offer-wall handler, unless a test set another.</summary>
+    public static IOfferWall OfferWall
+    {
+        get => offerWall ?? CSTapjoyHandler.Ins ?? (IOfferWall)IdleOfferWall.Instance;
+        set => offerWall = value;
+    }
+
+    private static IOfferWall? offerWall;
 
     /// <summary>
     /// Counts a back press in the stored counter; every third one shows an interstitial and restarts the count. Returns
@@ -38,7 +54,7 @@ public static class CSPlatformServices
     private static void Reset()
     {
         Adverts = new LocalAdverts();
-        Rating = new NoRatingPrompt();
-        OfferWall = IdleOfferWall.Instance;
+        rating = null;
+        offerWall = null;
     }
 }

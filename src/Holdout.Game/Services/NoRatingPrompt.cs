@@ -1,8 +1,14 @@
 namespace Holdout.Game.Services;
 
-/// <summary>No rating panel: the game has no store page to send the player to.</summary>
+/// <summary>No rating panel: a scene without the menu's.</summary>
 public sealed class NoRatingPrompt : IRatingPrompt
 {
+    public static readonly NoRatingPrompt Instance = new();
+
+    private NoRatingPrompt()
+    {
+    }
+
     public void RatePenalShow()
     {
     }

@@ -125,6 +125,14 @@ internal sealed class RecordingOfferWall(Error answer) : IOfferWall
 
     public int TrainingTaps { get; private set; }
 
+    public int FreeGoldTaps { get; private set; }
+
+    public void OnUserTapFreeGold(Action<Error> callBack)
+    {
+        FreeGoldTaps++;
+        callBack(answer);
+    }
+
     public void OnUserTapWatchVideoForTraining(Action<Error> callBack)
     {
         TrainingTaps++;

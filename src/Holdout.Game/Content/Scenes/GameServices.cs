@@ -7,13 +7,16 @@ using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Services;
+using Holdout.Game.Services.Analytics;
+using Holdout.Game.Services.HouseAds;
+using Holdout.Game.Services.OfferWall;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
 /// The parts the menu and every mission scene need besides their own: the scene's action runner, pool and resource
-/// loader, and the game's persistent objects (controller, dialog manager, scene handler, watchdog, save notice), whose copies remove themselves when
-/// the game already has them.
+/// loader, and the game's persistent objects (controller, dialog manager, scene handler, offer wall, analytics, house ads,
+/// watchdog, save notice), whose copies remove themselves when the game already has them.
 /// </summary>
 internal static class GameServices
 {
@@ -32,6 +35,9 @@ internal static class GameServices
         game.AddComponent<CSController>();
         game.AddComponent<CSGameUtils>();
         game.AddComponent<CSSceneHandler>();
+        game.AddComponent<CSTapjoyHandler>();
+        game.AddComponent<CSQVAnalyticsObject>();
+        game.AddComponent<CSHouseAdFeeder>();
 
         // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
         if (SecureAd.Ins is null)

@@ -17,6 +17,7 @@ using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.Tutorial;
 using Holdout.Game.Menus.WeaponShop;
 using Holdout.Game.Menus.WorldMap;
+using Holdout.Game.Services.Rating;
 
 namespace Holdout.Game.Content.Scenes;
 
@@ -64,13 +65,15 @@ internal static class MenuScene
         TopMenuView.Build(staticLayer, worldMap.Root.GameObject);
 
         // Over the top bar: the debrief has its own totals, and nothing to go back to.
-        MissionResultSceneView.Build(canvas);
+        var result = MissionResultSceneView.Build(canvas);
         // Over every screen and under the fade: a first-time player's two taps into the first mission.
         TutorialView.Build(rect, worldMap.Scene.btnQuickPlay!.RectTransform, inventory.Fight.RectTransform);
         NavigationLayersView.Build(canvas);
         canvas.GameObject.AddComponent<CSBackKey>();
 
         // Last, so the dialogs and the waiting indicator are drawn over every screen.
-        DialogLayersView.Build(canvas);
+        var dialogs = DialogLayersView.Build(canvas);
+        // A modal of the dialog layer: it stays up when the result it follows gives way to the next screen.
+        result.Scene.RateUsPanel = RatePanelView.Build(dialogs.DialogLayer).Root.GameObject;
     }
 }

@@ -76,8 +76,6 @@ public sealed record MissionResultSceneView(RectTransform Root, CSMissionResultS
         HudWidgets.Icon(freeGift, "Icon", MissionResultPictures.Gift, new Vector2(46f), MenuTheme.Bone, new Vector2(-92f, 2f));
         var ok = MissionResultWidgets.Button(buttons, OkName, "OK", MenuTheme.Blood, "Enter", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(280f, 72f));
 
-        var rateUs = Ui.Rect(root, "RateUsPanel").StretchFill();
-        rateUs.GameObject.SetActive(false);
         var gift = ItemsAfterMissionView.Build(root, freeGift.GameObject);
 
         var scene = root.GameObject.AddComponent<CSMissionResultScene>();
@@ -99,7 +97,6 @@ public sealed record MissionResultSceneView(RectTransform Root, CSMissionResultS
         scene.btnOK = ok;
         scene.btnFreeGift = freeGift;
         scene.freeGift = gift.Popup;
-        scene.RateUsPanel = rateUs.GameObject;
         root.GameObject.SetActive(false);
         return new MissionResultSceneView(root, scene, gift);
     }

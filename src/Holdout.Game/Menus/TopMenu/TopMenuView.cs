@@ -109,10 +109,10 @@ public sealed record TopMenuView(RectTransform Root, CSCText Gold, CSCText Dolla
         return button;
     }
 
-    /// <summary>A round "+" at the right end of the gold pill, for a free-gold offer.</summary>
+    /// <summary>A round "+" in the right end of the gold pill, for a free-gold offer.</summary>
     private static Button FreeGoldButton(RectTransform goldPill)
     {
-        var rect = Ui.Rect(goldPill, FreeGoldName).Place(AnchorPreset.MiddleRight, new Vector2(24f, 0f), new Vector2(44f));
+        var rect = Ui.Rect(goldPill, FreeGoldName).Place(AnchorPreset.MiddleRight, new Vector2(-10f, 0f), new Vector2(44f));
         var face = rect.GameObject.AddComponent<Image>();
         face.Sprite = HudSprites.Disc;
         face.Color = MenuTheme.Dollar;
