@@ -115,6 +115,7 @@ public sealed class StoreChestWindowTests : IDisposable
     public void Five_grenades_bought_with_the_mouse_are_on_disk_when_the_game_is_killed_right_after()
     {
         var data = folder + "-bought";
+        StoredPlayer.Write(data);
         using (var game = XvfbGame.Start("--scene", "Menu", "--mute", "--seed", "1", "--data-dir", data))
         {
             using var screen = game.OpenScreen();
@@ -152,6 +153,7 @@ public sealed class StoreChestWindowTests : IDisposable
     private PngImage Shoot(string shot, Action<XvfbGame> act)
     {
         var file = KeptShots.PathOf(shot);
+        StoredPlayer.Write(folder + shot);
         using (var game = XvfbGame.Start("--scene", "Menu", "--dev", "--mute", "--seed", "1", "--data-dir", folder + shot, "--screenshot", file, "--frames", "420"))
         {
             Thread.Sleep(800);

@@ -4,8 +4,8 @@ namespace Holdout.Desktop.Tests.Infrastructure;
 
 /// <summary>
 /// A data folder whose store holds a player who has started the game before: the profile's given fields (the starting
-/// guns, and the rest as a new record has them, unless given) and the tutorial done, so no first-start highlight covers
-/// the world map.
+/// guns and balances of a first start, and the rest as a new record has them, unless given) and the tutorial done, so no
+/// first-start highlight covers the world map.
 /// </summary>
 internal static class StoredPlayer
 {
@@ -19,7 +19,7 @@ internal static class StoredPlayer
     public static void Write(string folder, IReadOnlyDictionary<string, object>? profile = null, bool tutorialDone = true)
     {
         Directory.CreateDirectory(folder);
-        var fields = new Dictionary<string, object> { ["arrListOwnGun"] = StartingGuns };
+        var fields = new Dictionary<string, object> { ["arrListOwnGun"] = StartingGuns, ["gold"] = 500, ["dollar"] = 10000, ["loginStreak"] = 1 };
         foreach (var (key, value) in profile ?? new Dictionary<string, object>())
             fields[key] = value;
         var values = new Dictionary<string, object>
