@@ -3,7 +3,7 @@ using Holdout.Game.Progression;
 
 namespace Holdout.Game.Services;
 
-/// <summary>The platform services the screens reach; local stand-ins unless the host or a test sets others.</summary>
+/// <summary>The platform services the screens reach: the ad layer and local stand-ins unless the host or a test sets others.</summary>
 public static class CSPlatformServices
 {
     /// <summary>Back presses before the one that shows an interstitial.</summary>
@@ -11,7 +11,14 @@ public static class CSPlatformServices
 
     static CSPlatformServices() => StaticResets.Register(Reset);
 
-    public static IAdverts Adverts { get; set; } = new LocalAdverts();
+    private static IAdverts? adverts;
+
+    /// <summary>The ad layer of the run unless a test sets another; without an ad layer nothing is ever ready.</summary>
+    public static IAdverts Adverts
+    {
+        get => adverts ?? SecureAd.Ins ?? (IAdverts)NoAdverts.Instance;
+        set => adverts = value;
+    }
 
     public static IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
 
@@ -35,9 +42,24 @@ public static class CSPlatformServices
         return count;
     }
 
+    /// <summary>Every second call shows an interstitial: the one that finds the shared counter at 1.</summary>
+    public static void ShowInterstialLevelBack() => Paced(showAt: 1);
+
+    /// <summary>The same counter in the other phase: the call that finds it at 0 shows one.</summary>
+    public static void ShowInterstialLevelStart() => Paced(showAt: 0);
+
+    private static void Paced(int showAt)
+    {
+        var store = World.RequireCurrent().Store;
+        var show = store.GetInt(CSStoreKeys.InitCounter) == showAt;
+        store.SetInt(CSStoreKeys.InitCounter, show ? 1 - showAt : showAt);
+        if (show)
+            Adverts.ShowInterstialAd();
+    }
+
     private static void Reset()
     {
-        Adverts = new LocalAdverts();
+        adverts = null;
         Rating = new NoRatingPrompt();
         OfferWall = IdleOfferWall.Instance;
     }

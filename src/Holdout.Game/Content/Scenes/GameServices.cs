@@ -7,6 +7,7 @@ using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Menus.SceneHandler;
 using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 
 namespace Holdout.Game.Content.Scenes;
 
@@ -33,9 +34,9 @@ internal static class GameServices
         game.AddComponent<CSGameUtils>();
         game.AddComponent<CSSceneHandler>();
 
-        // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
+        // A scene started directly, without the boot scene, still gets the ad layer and the watchdog of slow motion.
         if (SecureAd.Ins is null)
-            new GameObject("SecureAd").AddComponent<SecureAd>();
+            SecureAdView.BuildWithAdLayer();
         CSSaveNotice.CreateIfMissing();
     }
 }
