@@ -24,6 +24,7 @@ internal static class Usage
           --dev              developer overlay (F1) and developer actions
           --offline          behave as if the network were unreachable
           --mute             no sound, and no sound device is opened
+          --no-ads           no ads: every banner, interstitial and rewarded video finds none ready
           --uncapped         draw as many frames as the machine can (for measuring)
           --help             show this text
 

@@ -9,6 +9,7 @@ using Holdout.Game.Content;
 using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
+using Holdout.Game.Services;
 
 namespace Holdout.Desktop.Hosting;
 
@@ -62,6 +63,7 @@ internal sealed class GameSetup : IDisposable
             });
             World.Audio.Muted = options.Mute;
             CSController.DeveloperMode = options.Dev;
+            SecureAd.NoAds = options.NoAds;
             Collector = new RenderCollector(World);
             // The UI toolkit starts the draw list, so it goes first; overlays add to it.
             Collector.UiLayers.Add(World.UI.BuildDrawList);
