@@ -4,6 +4,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Combat.Effects;
 using Holdout.Game.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Menus.CallbackManager;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
@@ -70,7 +71,10 @@ public sealed class CSTopMenu : UiBehaviour
     /// <summary>The back button's press, by click or by Esc: it counts toward the back interstitial, then the scene handler goes back.</summary>
     public void PressBack()
     {
-        CSPlatformServices.CountBackPress();
+        if (callbackmanager.Instance is { } calls)
+            calls.BackAds();
+        else
+            CSPlatformServices.CountBackPress();
         CSEventManager.fire(QVEvent.UI_Click_TopMenuBack.ToName());
     }
 }
