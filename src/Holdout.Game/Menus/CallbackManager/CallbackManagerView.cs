@@ -22,7 +22,8 @@ public sealed record CallbackManagerView(RectTransform Root, Button FreeGold, Bu
     public const string FreeCashText = "WATCH · +2,000";
 
     public static readonly Vector2 ButtonSize = new(200f, 40f);
-    private const float Below = TopMenuView.Top + 64f + 8f;
+    /// <summary>Clear of the top bar and of the developer overlay's top-right spot, which reaches 116 down.</summary>
+    private const float Below = TopMenuView.Top + 64f + 30f;
 
     public static CallbackManagerView Build(RectTransform layer, GameObject chest)
     {

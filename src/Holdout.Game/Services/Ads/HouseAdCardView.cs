@@ -19,6 +19,8 @@ public sealed record HouseAdCardView(RectTransform Root, Button Close, Text Coun
     public const string TitleName = "txtAdTitle";
     public const string AdMark = "AD";
     public const string Sponsor = "FROM THE HOLDOUT TEAM";
+    public const string TipFooter = "ONE TIP AT A TIME · MORE AS YOU PLAY";
+    public const string WelcomeFooter = "THE STREETS ARE WAITING";
 
     public static readonly Vector2 CardSize = new(1000f, 500f);
     private static readonly Vector2 PictureSize = new(400f, 240f);
@@ -39,6 +41,8 @@ public sealed record HouseAdCardView(RectTransform Root, Button Close, Text Coun
         Mark(card);
         Picture(card, tip);
         Words(card, tip, welcome);
+        var footer = HudWidgets.Label(card, "Footer", welcome ? WelcomeFooter : TipFooter, 20f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Muted);
+        footer.RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(40f, 26f), new Vector2(CardSize.X - 80f, 30f));
 
         var close = Ui.Button(card, CloseName, "", MenuTheme.PanelLight);
         close.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-22f, -22f), CloseSize);

@@ -17,22 +17,21 @@ public static class HouseBannerView
     public const string SmallName = "HouseBannerSmall";
     public const string BigName = "HouseBannerBig";
 
-    public static readonly Vector2 SmallSize = new(700f, 44f);
-    public static readonly Vector2 BigSize = new(264f, 190f);
+    public static readonly Vector2 SmallSize = new(700f, 40f);
+    public static readonly Vector2 BigSize = new(264f, 172f);
 
     /// <summary>The strip along the bottom edge, under the buttons a screen keeps there.</summary>
     public static RectTransform BuildSmall(RectTransform parent, HouseTips.Tip tip)
     {
         ArgumentNullException.ThrowIfNull(tip);
-        var root = Frame(parent, SmallName, AnchorPreset.BottomCenter, new Vector2(0f, 3f), SmallSize);
-        Mark(root, new Vector2(10f, -10f));
+        var root = Frame(parent, SmallName, AnchorPreset.BottomCenter, new Vector2(0f, 2f), SmallSize);
+        Mark(root, new Vector2(10f, -8f));
         if (Picture(tip) is { } sprite)
-            HudWidgets.Icon(root, "Picture", sprite, new Vector2(64f, 38f), Color.White, new Vector2(-SmallSize.X / 2f + 94f, 0f));
+            HudWidgets.Icon(root, "Picture", sprite, new Vector2(56f, 34f), Color.White, new Vector2(-SmallSize.X / 2f + 90f, 0f));
         var title = HudWidgets.Label(root, "txtTitle", tip.Title, 22f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Gold);
-        title.RectTransform.Place(AnchorPreset.MiddleLeft, new Vector2(136f, 0f), new Vector2(230f, 36f));
-        var text = HudWidgets.Label(root, "txtText", tip.Text, 15f, TextAlign.MiddleLeft, color: MenuTheme.Bone);
-        text.Wrap = true;
-        text.RectTransform.Place(AnchorPreset.MiddleLeft, new Vector2(370f, 0f), new Vector2(SmallSize.X - 380f, 40f));
+        title.RectTransform.Place(AnchorPreset.MiddleLeft, new Vector2(132f, 0f), new Vector2(240f, 36f));
+        var text = HudWidgets.Label(root, "txtText", tip.Short, 17f, TextAlign.MiddleLeft, color: MenuTheme.Bone);
+        text.RectTransform.Place(AnchorPreset.MiddleLeft, new Vector2(380f, 0f), new Vector2(SmallSize.X - 390f, 36f));
         return root;
     }
 
@@ -44,14 +43,13 @@ public static class HouseBannerView
         Mark(root, new Vector2(10f, -10f));
         var shine = Ui.Image(root, "Shine", MenuTheme.Gold.WithAlpha(0.2f), HudSprites.Glow);
         shine.RaycastTarget = false;
-        shine.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -4f), new Vector2(250f, 120f));
+        shine.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -4f), new Vector2(250f, 110f));
         if (Picture(tip) is { } sprite)
-            HudWidgets.Icon(root, "Picture", sprite, new Vector2(180f, 108f), Color.White, new Vector2(0f, 34f));
+            HudWidgets.Icon(root, "Picture", sprite, new Vector2(160f, 96f), Color.White, new Vector2(0f, 28f));
         var title = HudWidgets.Label(root, "txtTitle", tip.Title, 22f, TextAlign.MiddleCenter, FontFace.Display, MenuTheme.Bone);
-        title.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 46f), new Vector2(BigSize.X - 16f, 28f));
-        var text = HudWidgets.Label(root, "txtText", tip.Text, 14f, TextAlign.UpperCenter, color: MenuTheme.Muted);
-        text.Wrap = true;
-        text.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 6f), new Vector2(BigSize.X - 20f, 40f));
+        title.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 30f), new Vector2(BigSize.X - 16f, 28f));
+        var text = HudWidgets.Label(root, "txtText", tip.Short, 15f, TextAlign.MiddleCenter, color: MenuTheme.Muted);
+        text.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 8f), new Vector2(BigSize.X - 16f, 22f));
         return root;
     }
 
