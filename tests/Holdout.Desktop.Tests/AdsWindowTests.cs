@@ -15,7 +15,7 @@ public sealed class AdsWindowTests : IDisposable
     private const int WeaponsY = 633;
     private const int BackX = 120;
     private const int BackY = 58;
-    private const int FreeGoldX = 848;
+    private const int FreeGoldX = 1144;
     private const int FreeGoldY = 140;
     private const int CardCloseX = 1086;
     private const int CardCloseY = 164;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Holdout.Engine.Objects;
 using Holdout.Engine.Timing;
 using Holdout.Game.Progression;
 using Holdout.Game.Services.Ads;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Assets;
-using Holdout.Engine.Mathematics;
 using Holdout.Engine.Objects;
 using Holdout.Engine.UI;
 using Holdout.Game.Content.Hud;

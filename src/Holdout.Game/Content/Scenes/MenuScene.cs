@@ -62,7 +62,7 @@ internal static class MenuScene
         // Above the screens, under the dialogs: what every screen shares.
         var staticLayer = Ui.Rect(canvas, CSSceneHandler.StaticLayerName).StretchFill();
         TopMenuView.Build(staticLayer, worldMap.Root.GameObject);
-        CallbackManagerView.Build(staticLayer, chest.Root.GameObject);
+        CallbackManagerView.Build(staticLayer, worldMap.Root.GameObject, chest.Root.GameObject);
 
         // Over the top bar: the debrief has its own totals, and nothing to go back to.
         MissionResultSceneView.Build(canvas);

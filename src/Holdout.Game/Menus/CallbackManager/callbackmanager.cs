@@ -7,8 +7,8 @@ using Holdout.Game.Services;
 namespace Holdout.Game.Menus.CallbackManager;
 
 /// <summary>
-/// The menu's buttons that reach the ad layer: free gold and free dollars for a watched video, and the back button,
-/// which counts towards the back interstitial. The first one created is <see cref="Instance"/>.
+/// The menu's buttons that reach the ad layer: free gold and free dollars for a watched video, shown on the world map,
+/// and the back button, which counts towards the back interstitial. The first one created is <see cref="Instance"/>.
 /// </summary>
 // The menu layout binds its buttons to this name as written.
 #pragma warning disable CS8981
@@ -20,10 +20,16 @@ public sealed class callbackmanager : Behaviour
     /// <summary>The chest screen: a back press from it reloads the menu.</summary>
     public GameObject? openchest;
 
+    /// <summary>The world map: the video buttons show while it does.</summary>
+    public GameObject? worldmap;
+
+    /// <summary>The free gold and free dollar buttons.</summary>
+    public GameObject? buttons;
+
     /// <summary>Back presses since the last back interstitial, as stored.</summary>
     public int countbackbtnclk;
 
-    /// <summary>The name of the screen the last back press left.</summary>
+    /// <summary>At the last back press, the name of the screen the scene handler's latest transition left.</summary>
     public string scence = "";
 
     static callbackmanager() => StaticResets.Register(() => instance = null);
@@ -36,6 +42,13 @@ public sealed class callbackmanager : Behaviour
     {
         if (instance == this)
             instance = null;
+    }
+
+    protected override void Update()
+    {
+        var shown = worldmap is { ActiveInHierarchy: true };
+        if (buttons is not null && buttons.ActiveSelf != shown)
+            buttons.SetActive(shown);
     }
 
     public void FreeGold() => SecureAd.Instance?.FreeGold_ad();
