@@ -14,7 +14,7 @@ public class CommandLineParserTests
     public void Every_option_is_read_in_both_spellings()
     {
         var o = CommandLineParser.Parse(["--frames", "30", "--screenshot=shots/a.png", "--scene", "Menu", "--level=3", "--seed", "-7",
-            "--data-dir", "/tmp/h", "--dev", "--offline", "--mute", "--uncapped", "--report-native"]);
+            "--data-dir", "/tmp/h", "--dev", "--offline", "--mute", "--no-ads", "--uncapped", "--report-native"]);
         Assert.Equal(new LaunchOptions
         {
             Frames = 30,
@@ -26,6 +26,7 @@ public class CommandLineParserTests
             Dev = true,
             Offline = true,
             Mute = true,
+            NoAds = true,
             Uncapped = true,
             ReportNative = true,
         }, o);
@@ -49,6 +50,7 @@ public class CommandLineParserTests
         { ["--map-data-url="], new LaunchOptions { MapDataUrl = "" } },
         { ["--dev-offerwall-balance", "120"], new LaunchOptions { DevOfferWallBalance = 120 } },
         { ["--dev-offerwall-balance=0", "--dev"], new LaunchOptions { DevOfferWallBalance = 0, Dev = true } },
+        { ["--no-ads", "--mute"], new LaunchOptions { NoAds = true, Mute = true } },
     };
 
     [Theory]
@@ -78,6 +80,8 @@ public class CommandLineParserTests
     [InlineData("--scene needs a non-empty value", "--scene=")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--mute is given more than once", "--mute", "--mute")]
+    [InlineData("--no-ads is given more than once", "--no-ads", "--no-ads")]
+    [InlineData("--no-ads takes no value", "--no-ads=yes")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--frames needs a whole number, not ''", "--frames=")]
     [InlineData("--frames needs a whole number, not '1e3'", "--frames", "1e3")]

@@ -2,13 +2,15 @@ using Holdout.Desktop.Tests.Infrastructure;
 
 namespace Holdout.Desktop.Tests;
 
-/// <summary>The result screen after a mission won by the scripted player, in the real window.</summary>
+/// <summary>The result screen after a mission won by the scripted player, in the real window, with its banners.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class MissionResultWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"holdout-result-{Guid.NewGuid():N}");
 
     private static bool Green(byte r, byte g, byte b) => g >= 170 && g > r + 60 && g > b + 60;
+
+    private static bool Gold(byte r, byte g, byte b) => r >= 200 && g is >= 150 and <= 225 && b <= 110;
 
     /// <summary>The dark red of the panels' title plates.</summary>
     private static bool Plate(byte r, byte g, byte b) => r is >= 100 and <= 160 && g < 40 && b < 40;
@@ -38,6 +40,10 @@ public sealed class MissionResultWindowTests : IDisposable
         // FREE GIFT in amber on the left, OK in red on the right.
         Assert.True(png.AmberPixels(350, 610, 610, 670) >= 8000, $"no free-gift button: {png.AmberPixels(350, 610, 610, 670)}");
         Assert.True(png.RedPixels(670, 610, 930, 670) >= 8000, $"no OK button: {png.RedPixels(670, 610, 930, 670)}");
+        // The house banners, clear of all that: the large one in the top right corner, the small one under the
+        // buttons, each with its gold AD mark.
+        Assert.True(png.Count(1016, 20, 1056, 44, Gold) >= 600, $"no large banner: {png.Count(1016, 20, 1056, 44, Gold)}");
+        Assert.True(png.Count(300, 686, 340, 710, Gold) >= 500, $"no small banner: {png.Count(300, 686, 340, 710, Gold)}");
     }
 
     public void Dispose()

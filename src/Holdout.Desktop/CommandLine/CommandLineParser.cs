@@ -60,6 +60,10 @@ internal static class CommandLineParser
                     NoValue();
                     o = o with { Mute = true };
                     break;
+                case "--no-ads":
+                    NoValue();
+                    o = o with { NoAds = true };
+                    break;
                 case "--uncapped":
                     NoValue();
                     o = o with { Uncapped = true };

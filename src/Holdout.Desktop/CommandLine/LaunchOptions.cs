@@ -20,6 +20,9 @@ internal sealed record LaunchOptions
     public bool Offline { get; init; }
     public bool Mute { get; init; }
 
+    /// <summary>The house ad network has nothing to show: no banner, interstitial, app-open ad or rewarded video.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>The https address of the map data document to keep in the store; "" removes it; null leaves it as stored.</summary>
     public string? MapDataUrl { get; init; }
 

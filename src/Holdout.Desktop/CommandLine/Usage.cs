@@ -30,6 +30,7 @@ internal static class Usage
                              balance last seen is paid as gold (without it the wall never pays)
           --offline          behave as if the network were unreachable
           --mute             no sound, and no sound device is opened
+          --no-ads           no ads: every banner, interstitial and rewarded video finds none ready
           --uncapped         draw as many frames as the machine can (for measuring)
           --help             show this text
 

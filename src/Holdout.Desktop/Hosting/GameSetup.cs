@@ -10,6 +10,7 @@ using Holdout.Game.Controller;
 using Holdout.Game.Data;
 using Holdout.Game.Progression;
 using Holdout.Game.Services.OfferWall;
+using Holdout.Game.Services;
 
 namespace Holdout.Desktop.Hosting;
 
@@ -64,6 +65,7 @@ internal sealed class GameSetup : IDisposable
             World.Audio.Muted = options.Mute;
             CSController.DeveloperMode = options.Dev;
             CSTapjoyHandler.Service = new LocalOfferWall(options.DevOfferWallBalance);
+            SecureAd.NoAds = options.NoAds;
             Collector = new RenderCollector(World);
             // The UI toolkit starts the draw list, so it goes first; overlays add to it.
             Collector.UiLayers.Add(World.UI.BuildDrawList);

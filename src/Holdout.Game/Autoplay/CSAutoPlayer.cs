@@ -15,6 +15,7 @@ using Holdout.Game.Hud;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
+using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Autoplay;
@@ -108,6 +109,13 @@ public sealed class CSAutoPlayer : Behaviour
             // A tap is a press this frame and a release the next, as a finger does.
             World.Input.Enqueue(InputEvent.Up(TapFinger, pendingTapPoint));
             pendingTap = null;
+            return;
+        }
+        // An ad over the mission (the fight's interstitial) is closed before the start prompt can be tapped.
+        if (SecureAd.Ins is { CoversScreen: true })
+        {
+            if (CSMenuRoad.NextTap(World, Level) is { } close)
+                Tap(close);
             return;
         }
         var scene = World.ActiveScene?.Name;

@@ -13,6 +13,8 @@ using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.Tutorial;
 using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Services.Rating;
+using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 
 namespace Holdout.Game.Autoplay;
 
@@ -22,7 +24,8 @@ namespace Holdout.Game.Autoplay;
 /// the level's marker or quick play on the world map, through the mission's briefing and the inventory. A level the map
 /// does not offer is reached through the designer's tool box, which the scripted player may open as the developer flag
 /// does. The tutorial's highlight, when it shows, is tapped in place of the button it covers, as a first-time player must;
-/// on the way to any other level the tutorial is skipped, as for a player who has played before.
+/// on the way to any other level the tutorial is skipped, as for a player who has played before. A full-screen ad is
+/// closed by its close button once it shows, in any scene.
 /// </summary>
 public static class CSMenuRoad
 {
@@ -37,6 +40,9 @@ public static class CSMenuRoad
     /// </summary>
     public static GameObject? NextTap(World world, int level)
     {
+        // A full-screen ad takes every tap: its close button once it shows, as a player closes it.
+        if (SecureAd.Ins is { CoversScreen: true } ads)
+            return AdClose(ads);
         if (world.ActiveScene?.Name != CSController.MenuScene)
             return null;
         // The tutorial leads only into the first level, and its veil lets nothing else be pressed.
@@ -123,6 +129,9 @@ public static class CSMenuRoad
         }
         return dialog.GameObject.GetComponentInChildren<Button>()?.GameObject;
     }
+
+    private static GameObject? AdClose(SecureAd ads) =>
+        Child(ads.Transform, HouseAdCardView.CloseName) ?? Child(ads.Transform, RewardedVideoView.CloseName);
 
     private static GameObject? Back(World world) =>
         CSTopMenu.Ins is { } top ? Child(top.Transform, TopMenuView.BackName) : world.Find(TopMenuView.BackName);

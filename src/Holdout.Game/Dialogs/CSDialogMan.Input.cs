@@ -1,5 +1,6 @@
 using Holdout.Engine.Input;
 using Holdout.Engine.Objects;
+using Holdout.Game.Services;
 
 namespace Holdout.Game.Dialogs;
 
@@ -14,10 +15,11 @@ public sealed partial class CSDialogMan
     private int closedFrame = -1;
 
     /// <summary>
-    /// True while a dialog is open and in the frame one closed: keys, mouse look and aiming under the dialogs wait.
-    /// False in a scene without a dialog manager.
+    /// True while a dialog is open and in the frame one closed, and likewise for a full-screen ad: keys, mouse look and
+    /// aiming under them wait. Without a dialog manager only an ad blocks.
     /// </summary>
-    public static bool InputBlocked => Ins is { } man && (man.closedFrame == man.World.Time.FrameCount || man.TopDialog() is not null);
+    public static bool InputBlocked =>
+        SecureAd.AdCoversScreen || (Ins is { } man && (man.closedFrame == man.World.Time.FrameCount || man.TopDialog() is not null));
 
     /// <summary>The top open dialog: the last active child of the dialog layer other than the blocker, or null.</summary>
     public Transform? TopDialog()

@@ -8,11 +8,13 @@ using Holdout.Game.Menus.MissionInfo;
 using Holdout.Game.Menus.Quest;
 using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.WorldMap;
+using Holdout.Game.Services;
 
 namespace Holdout.Game.Menus;
 
 /// <summary>
-/// The boot scene's loader: after a short wait in game time it loads the menu, build index 1. The wait is spent
+/// The boot scene's loader: after a short wait in game time it loads the menu, build index 1, and tells the ad layer
+/// the app-open ad is wanted. The wait is spent
 /// building, a piece a frame, the shared resources, pictures and sounds the menu asks for, which the world keeps, so
 /// the menu does not stall its first frame building them.
 /// </summary>
@@ -30,6 +32,8 @@ public sealed class Loading : Behaviour
     private IEnumerator LoadMenu()
     {
         yield return new WaitForSeconds(WaitSeconds);
+        if (SecureAd.Ins is { } ads)
+            ads.timeToShowOpenAppAd = true;
         World.LoadScene(MenuBuildIndex);
     }
 

@@ -40,6 +40,9 @@ public static class CSStoreKeys
     /// <summary>Whether the no-connection panel may open, from the remote configuration.</summary>
     public const string NetworkPanelReadyToOpen = "isadmob_networkPanelReadyToOpen";
 
+    /// <summary>0 once the player has switched ads off in the settings; missing or 1 while they are on.</summary>
+    public const string AdsOn = "adsOn";
+
     /// <summary>The https address of the downloadable mission map document; empty or missing when none is set.</summary>
     public const string MapDataAddress = "mapDataAddress";
 }

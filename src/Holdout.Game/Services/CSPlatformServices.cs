@@ -5,7 +5,7 @@ using Holdout.Game.Services.Rating;
 
 namespace Holdout.Game.Services;
 
-/// <summary>The platform services the screens reach; local stand-ins unless the host or a test sets others.</summary>
+/// <summary>The platform services the screens reach: the ad layer and local stand-ins unless the host or a test sets others.</summary>
 public static class CSPlatformServices
 {
     /// <summary>Back presses before the one that shows an interstitial.</summary>
@@ -13,7 +13,14 @@ public static class CSPlatformServices
 
     static CSPlatformServices() => StaticResets.Register(Reset);
 
-    public static IAdverts Adverts { get; set; } = new LocalAdverts();
+    private static IAdverts? adverts;
+
+    /// <summary>The ad layer of the run unless a test sets another; without an ad layer nothing is ever ready.</summary>
+    public static IAdverts Adverts
+    {
+        get => adverts ?? SecureAd.Ins ?? (IAdverts)NoAdverts.Instance;
+        set => adverts = value;
+    }
 
     /// <summary>The menu's rating panel, unless a test set another.</summary>
     public static IRatingPrompt Rating
@@ -51,9 +58,24 @@ public static class CSPlatformServices
         return count;
     }
 
+    /// <summary>Every second call shows an interstitial: the one that finds the shared counter at 1.</summary>
+    public static void ShowInterstialLevelBack() => Paced(showAt: 1);
+
+    /// <summary>The same counter in the other phase: the call that finds it at 0 shows one.</summary>
+    public static void ShowInterstialLevelStart() => Paced(showAt: 0);
+
+    private static void Paced(int showAt)
+    {
+        var store = World.RequireCurrent().Store;
+        var show = store.GetInt(CSStoreKeys.InitCounter) == showAt;
+        store.SetInt(CSStoreKeys.InitCounter, show ? 1 - showAt : showAt);
+        if (show)
+            Adverts.ShowInterstialAd();
+    }
+
     private static void Reset()
     {
-        Adverts = new LocalAdverts();
+        adverts = null;
         rating = null;
         offerWall = null;
     }

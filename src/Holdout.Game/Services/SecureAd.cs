@@ -8,10 +8,11 @@ using Holdout.Game.Data;
 namespace Holdout.Game.Services;
 
 /// <summary>
-/// The persistent ad-layer object. Its watchdog rewrites the global time scale about every 0.1 s of real time:
-/// 0 behind the no-connection panel while offline, 0.0001 while paused, 0.01 during a slow-motion kill, else 1.
+/// The persistent ad-layer object. It shows the screens' advertising (the other parts of this class), and its watchdog
+/// rewrites the global time scale about every 0.1 s of real time: 0 behind the no-connection panel while offline,
+/// 0.0001 while paused, 0.01 during a slow-motion kill, else 1.
 /// </summary>
-public sealed class SecureAd : Behaviour
+public sealed partial class SecureAd : Behaviour, IAdverts
 {
     public const float PausedTimeScale = 0.0001f;
     public const float SlowMotionTimeScale = 0.01f;
@@ -33,9 +34,15 @@ public sealed class SecureAd : Behaviour
     private readonly WaitForSecondsRealtime checkWait = new(CheckInterval);
     private Coroutine? watch;
 
-    static SecureAd() => StaticResets.Register(() => ins = null);
+    static SecureAd() => StaticResets.Register(() =>
+    {
+        ins = null;
+        NoAds = false;
+    });
 
     public static SecureAd? Ins => ins is not null && ins.IsAlive ? ins : null;
+
+    public static SecureAd? Instance => Ins;
 
     protected override void Awake()
     {
@@ -73,6 +80,7 @@ public sealed class SecureAd : Behaviour
 
     protected override void Update()
     {
+        StepAds();
         // One long-lived routine runs the checks, so a check allocates nothing; deactivation stops it, the next frame
         // active starts it again.
         if (watch is not { IsDone: false })

@@ -81,7 +81,7 @@ internal sealed class MenuDialogWorld : IDisposable
     {
         foreach (var (name, listener) in recorders)
             CSEventManager.removeListener(name, listener);
-        CSPlatformServices.Adverts = new LocalAdverts();
+        CSPlatformServices.Adverts = NoAdverts.Instance;
         CSPlatformServices.OfferWall = IdleOfferWall.Instance;
     }
 }

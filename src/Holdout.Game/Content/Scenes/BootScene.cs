@@ -8,13 +8,13 @@ using Holdout.Game.Core;
 using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Hud.SaveNotice;
 using Holdout.Game.Menus;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
-/// Build index 0: the title with its loading bar and the dialog and loading layers, the loader that opens the menu, the persistent watchdog with its
-/// no-connection panel, and the persistent save notice.
+/// Build index 0: the title with its loading bar and the dialog and loading layers, the loader that opens the menu, the persistent ad layer
+/// with its watchdog and no-connection panel, and the persistent save notice.
 /// </summary>
 internal static class BootScene
 {
@@ -28,7 +28,7 @@ internal static class BootScene
         new GameObject("Loading").AddComponent<Loading>();
         new GameObject("Services").AddComponent<CSInvoker>();
         BuildTitle();
-        BuildWatchdog();
+        SecureAdView.BuildWithAdLayer();
         CSSaveNotice.CreateIfMissing();
     }
 
@@ -63,26 +63,5 @@ internal static class BootScene
         start.imgStartGlow = glow;
         canvas.GameObject.AddComponent<CSBootProgress>().fill = fill;
         DialogLayersView.Build(canvas);
-    }
-
-    private static void BuildWatchdog()
-    {
-        var root = Ui.Canvas("SecureAd", sortOrder: 100);
-        // Opaque: the frozen title or mission must not show through, or it looks as if the game still ran.
-        var panel = Ui.Panel(root, "NetworkPanel", MenuTheme.Night);
-        var box = Ui.Image(panel, "Box", MenuTheme.Panel);
-        box.CornerRadius = 16f;
-        box.RectTransform.Place(AnchorPreset.MiddleCenter, Vector2.Zero, new Vector2(560f, 260f));
-        var heading = Ui.Text(box, "Title", "NO CONNECTION", 54f, font: FontFace.Display, color: MenuTheme.Bone);
-        heading.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -28f), new Vector2(520f, 60f));
-        var body = Ui.Text(box, "Message", "Check your network, then try again.", 24f, color: MenuTheme.Muted);
-        body.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(0f, 4f), new Vector2(520f, 40f));
-        var retry = Ui.Button(box, "btnRetry", "RETRY", MenuTheme.Blood, 28f);
-        retry.RectTransform.Place(AnchorPreset.BottomCenter, new Vector2(0f, 28f), new Vector2(200f, 60f));
-        panel.GameObject.SetActive(false);
-
-        var watchdog = root.GameObject.AddComponent<SecureAd>();
-        watchdog.NetworkPanel = panel.GameObject;
-        retry.OnClick.AddListener(watchdog.RetryForNetwork);
     }
 }

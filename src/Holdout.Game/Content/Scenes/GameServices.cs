@@ -10,6 +10,7 @@ using Holdout.Game.Services;
 using Holdout.Game.Services.Analytics;
 using Holdout.Game.Services.HouseAds;
 using Holdout.Game.Services.OfferWall;
+using Holdout.Game.Services.Ads;
 
 namespace Holdout.Game.Content.Scenes;
 
@@ -39,9 +40,9 @@ internal static class GameServices
         game.AddComponent<CSQVAnalyticsObject>();
         game.AddComponent<CSHouseAdFeeder>();
 
-        // A scene started directly, without the boot scene, still gets the time-scale watchdog of slow motion.
+        // A scene started directly, without the boot scene, still gets the ad layer and the watchdog of slow motion.
         if (SecureAd.Ins is null)
-            new GameObject("SecureAd").AddComponent<SecureAd>();
+            SecureAdView.BuildWithAdLayer();
         CSSaveNotice.CreateIfMissing();
     }
 }

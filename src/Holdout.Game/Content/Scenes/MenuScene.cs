@@ -5,6 +5,7 @@ using Holdout.Game.Controller;
 using Holdout.Game.Dialogs.SceneLayers;
 using Holdout.Game.Menus;
 using Holdout.Game.Menus.Archievement;
+using Holdout.Game.Menus.CallbackManager;
 using Holdout.Game.Menus.InviteFriend;
 using Holdout.Game.Menus.Inventory;
 using Holdout.Game.Menus.MissionInfo;
@@ -55,7 +56,7 @@ internal static class MenuScene
         var inventory = InventorySceneView.Build(rect);
         WeaponShopSceneView.Build(rect);
         StoreSceneView.Build(rect);
-        OpenChestSceneView.Build(rect);
+        var chest = OpenChestSceneView.Build(rect);
         QuestSceneView.Build(rect);
         ArchievementSceneView.Build(rect);
         InviteFriendSceneView.Build(rect);
@@ -63,6 +64,7 @@ internal static class MenuScene
         // Above the screens, under the dialogs: what every screen shares.
         var staticLayer = Ui.Rect(canvas, CSSceneHandler.StaticLayerName).StretchFill();
         TopMenuView.Build(staticLayer, worldMap.Root.GameObject);
+        CallbackManagerView.Build(staticLayer, worldMap.Root.GameObject, chest.Root.GameObject);
 
         // Over the top bar: the debrief has its own totals, and nothing to go back to.
         var result = MissionResultSceneView.Build(canvas);

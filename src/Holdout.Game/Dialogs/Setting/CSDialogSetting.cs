@@ -7,12 +7,13 @@ using Holdout.Game.Combat.Aim;
 using Holdout.Game.Core;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
+using Holdout.Game.Services;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Dialogs.Setting;
 
 /// <summary>
-/// The settings dialog, also the pause screen. Sound, music, the theme and the display switch at once and stay
+/// The settings dialog, also the pause screen. Sound, music, the theme, ads and the display switch at once and stay
 /// switched whatever closes the dialog; the sensitivity goes into the profile as the slider moves. Accept saves the
 /// profile and gives a mission's aim the new sensitivity; Cancel (Esc) only closes. Either runs the close action.
 /// </summary>
@@ -37,6 +38,7 @@ public partial class CSDialogSetting : CSDialog
     public Button? btnGetData;
     public Button? btnFullScreen;
     public Button? btnAntiAliasing;
+    public Button? btnAds;
     public Text? txtSensitive;
     public Text? txtAntiAliasingNote;
     public Text? txtStatus;
@@ -65,6 +67,7 @@ public partial class CSDialogSetting : CSDialog
         btnGetData = view.GetData;
         btnFullScreen = view.FullScreen;
         btnAntiAliasing = view.AntiAliasing;
+        btnAds = view.Ads;
         txtSensitive = view.SensitivityValue;
         txtAntiAliasingNote = view.AntiAliasingNote;
         txtStatus = view.Status;
@@ -75,6 +78,7 @@ public partial class CSDialogSetting : CSDialog
         view.GetData.OnClick.AddListener(OnPressGetData);
         view.FullScreen.OnClick.AddListener(OnPressFullScreen);
         view.AntiAliasing.OnClick.AddListener(OnPressAntiAliasing);
+        view.Ads.OnClick.AddListener(OnPressAds);
         view.Accept.OnClick.AddListener(OnPressAccept);
         view.Cancel.OnClick.AddListener(OnPressCancel);
     }
@@ -112,6 +116,7 @@ public partial class CSDialogSetting : CSDialog
         ShowSensitivity(save.sensitive);
         ShowFullScreen();
         ShowAntiAliasing();
+        SetButtonOnOff(btnAds?.Transform, SecureAd.PlayerWantsAds);
     }
 
     private void OnPressSound()
@@ -150,6 +155,14 @@ public partial class CSDialogSetting : CSDialog
         var first = btnChangeMusic.GameObject.Name.Contains(FirstThemeMark, StringComparison.Ordinal);
         CSSoundPlayer.Ins?.playMusic((first ? QVSound.MainTheme2 : QVSound.MainTheme).ToName(), true);
         btnChangeMusic.GameObject.Name = first ? SecondThemeMark : FirstThemeMark;
+    }
+
+    /// <summary>The ads switch is kept at once, whatever closes the dialog, as the display switches are.</summary>
+    private void OnPressAds()
+    {
+        var on = !SecureAd.PlayerWantsAds;
+        SecureAd.SetPlayerWantsAds(on);
+        SetButtonOnOff(btnAds?.Transform, on);
     }
 
     private void OnPressFullScreen()

@@ -9,8 +9,8 @@ using Holdout.Game.Content.Scenes;
 namespace Holdout.Game.Dialogs.Setting;
 
 /// <summary>
-/// The settings panel's tree: a rounded dark box with a row per setting (sound, music and its theme, sensitivity,
-/// full screen, anti-aliasing, map data), a status line, and Cancel and Accept. Every on/off button shows its state in
+/// The settings panel's tree: a rounded dark box with a row per setting (sound and ads, music and its theme,
+/// sensitivity, full screen, anti-aliasing, map data), a status line, and Cancel and Accept. Every on/off button shows its state in
 /// its child <see cref="TextChildName"/>.
 /// </summary>
 public sealed record SettingView(
@@ -26,13 +26,15 @@ public sealed record SettingView(
     Button GetData,
     Text Status,
     Button Cancel,
-    Button Accept)
+    Button Accept,
+    Button Ads)
 {
     public const string RootName = "DialogSetting";
     public const string TitleText = "SETTINGS";
     public const string TextChildName = "text";
 
     public const string SoundName = "btnSound";
+    public const string AdsName = "btnAds";
     public const string MusicName = "btnMusic";
 
     /// <summary>The theme button's first name: it holds "_1", so its first press plays the second theme.</summary>
@@ -53,6 +55,11 @@ public sealed record SettingView(
 
     private const float LabelX = -370f;
     private const float ControlX = -120f;
+
+    /// <summary>How far right of the left column's the right column's label and switch stand.</summary>
+    private const float RightLabel = 400f;
+
+    private const float RightControl = 420f;
     private static readonly Vector2 SwitchSize = new(140f, 50f);
     private static readonly Color Face = new(0.07f, 0.08f, 0.1f, 0.97f);
     private static readonly Color Rim = MenuTheme.Bone.WithAlpha(0.18f);
@@ -69,6 +76,7 @@ public sealed record SettingView(
         title.RectTransform.Place(AnchorPreset.TopCenter, new Vector2(0f, -46f), new Vector2(Size.X - 60f, 60f));
 
         var sound = Switch(root, "SOUND", SoundName, 180f);
+        var ads = Switch(root, "ADS", AdsName, 180f, RightLabel, RightControl);
         var music = Switch(root, "MUSIC", MusicName, 115f);
         var change = Ui.Button(root, ChangeMusicName, "CHANGE THEME", MenuTheme.PanelLight, 28f);
         change.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(ControlX + SwitchSize.X + 140f, 115f), new Vector2(240f, 50f));
@@ -95,7 +103,7 @@ public sealed record SettingView(
 
         var cancel = Answer(root, CancelName, "CANCEL", MenuTheme.PanelLight, -130f, "Esc");
         var accept = Answer(root, AcceptName, "ACCEPT", MenuTheme.Blood, 130f, "");
-        return new SettingView(root, sound, music, change, slider, value, fullScreen, antiAliasing, note, getData, status, cancel, accept);
+        return new SettingView(root, sound, music, change, slider, value, fullScreen, antiAliasing, note, getData, status, cancel, accept, ads);
     }
 
     private static RectTransform NewRoot()
@@ -105,18 +113,18 @@ public sealed record SettingView(
         return (RectTransform)go.Transform;
     }
 
-    private static void RowLabel(RectTransform root, string label, float y)
+    private static void RowLabel(RectTransform root, string label, float y, float column = 0f)
     {
         var text = HudWidgets.Label(root, label.Replace(' ', '_') + "Label", label, 30f, TextAlign.MiddleLeft, FontFace.Display, MenuTheme.Bone);
-        text.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(LabelX + 110f, y), new Vector2(220f, 44f));
+        text.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(LabelX + column + 110f, y), new Vector2(220f, 44f));
     }
 
     /// <summary>A labelled on/off button whose state text is its child <see cref="TextChildName"/>.</summary>
-    private static Button Switch(RectTransform root, string label, string name, float y)
+    private static Button Switch(RectTransform root, string label, string name, float y, float labelShift = 0f, float controlShift = 0f)
     {
-        RowLabel(root, label, y);
+        RowLabel(root, label, y, labelShift);
         var button = Ui.Button(root, name, "", Off, 30f);
-        button.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(ControlX, y), SwitchSize);
+        button.RectTransform.Place(AnchorPreset.MiddleCenter, new Vector2(ControlX + controlShift, y), SwitchSize);
         if (button.Transform.Find("Text") is { } text)
             text.GameObject.Name = TextChildName;
         Display(button);

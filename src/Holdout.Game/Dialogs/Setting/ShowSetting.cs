@@ -5,7 +5,7 @@ namespace Holdout.Game.Dialogs.Setting;
 
 /// <summary>
 /// The settings panel built into a scene rather than opened as a dialog: Accept and Cancel hide it, and showing it
-/// again shows the settings afresh; Accept also asks for an interstitial. It has no map data address, so Get data
+/// again shows the settings afresh; Accept also asks for the paced interstitial. It has no map data address, so Get data
 /// only says so.
 /// </summary>
 public sealed class ShowSetting : CSDialogSetting
@@ -29,6 +29,6 @@ public sealed class ShowSetting : CSDialogSetting
 
     protected override void Dismiss() => GameObject.SetActive(false);
 
-    /// <summary>Back in the menu after the built-in panel, the interstitial the ad layer shows on a return.</summary>
-    protected override void Accepted() => CSPlatformServices.Adverts.ShowInterstialAd();
+    /// <summary>Back in the menu after the built-in panel, the paced interstitial of a return.</summary>
+    protected override void Accepted() => CSPlatformServices.ShowInterstialLevelBack();
 }

@@ -25,7 +25,7 @@ public sealed partial class CSInventoryScene
     private bool fightPending;
 
     /// <summary>
-    /// The fight button, once per visit: an interstitial, the picks become the mission's boosts, the waiting indicator,
+    /// The fight button, once per visit: every second fight an interstitial, the picks become the mission's boosts, the waiting indicator,
     /// then one charge of each picked consumable boost is spent and, a second later, the mission is asked for.
     /// </summary>
     public void OnClickFight()
@@ -33,7 +33,7 @@ public sealed partial class CSInventoryScene
         if (fightPressed)
             return;
         fightPressed = fightPending = true;
-        CSPlatformServices.Adverts.ShowInterstialAd();
+        CSPlatformServices.ShowInterstialLevelBack();
         SetBoostInfo();
         CSDialogMan.Ins?.ShowWaiting(true, FightWaitingTimeOut);
         CSInvoker.invoke(SpendPickedCharges, SpendDelay);

@@ -7,6 +7,7 @@ using Holdout.Game.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Menus.GameUtils;
+using Holdout.Game.Menus.CallbackManager;
 using Holdout.Game.Menus.Texts;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
@@ -107,7 +108,10 @@ public sealed class CSTopMenu : UiBehaviour
     /// <summary>The back button's press, by click or by Esc: it counts toward the back interstitial, then the scene handler goes back.</summary>
     public void PressBack()
     {
-        CSPlatformServices.CountBackPress();
+        if (callbackmanager.Instance is { } calls)
+            calls.BackAds();
+        else
+            CSPlatformServices.CountBackPress();
         CSEventManager.fire(QVEvent.UI_Click_TopMenuBack.ToName());
     }
 }

@@ -5,6 +5,7 @@ using Holdout.Game.Dialogs;
 using Holdout.Game.Menus.OpenChest;
 using Holdout.Game.Progression;
 using Holdout.Game.Services.HouseAds;
+using Holdout.Game.Services.RemoteConfig;
 
 namespace Holdout.Game.Services.Rating;
 
@@ -46,13 +47,22 @@ public sealed class rate : Behaviour, IRatingPrompt
         ins = null;
         RateCount = 0;
         RateDone = 0;
-        RatingAddress = DefaultRatingAddress;
+        ratingAddress = null;
     });
 
     public static rate? Ins => ins is not null && ins.IsAlive ? ins : null;
 
-    /// <summary>The game's page for ratings, an https address; empty when there is none.</summary>
-    public static string RatingAddress { get; set; } = DefaultRatingAddress;
+    /// <summary>The remote setting that gives the rating page's address.</summary>
+    public const string RatingAddressKey = "rating_url";
+
+    private static string? ratingAddress;
+
+    /// <summary>The game's page for ratings, an https address; empty when there is none. Unless set, the remote setting's.</summary>
+    public static string RatingAddress
+    {
+        get => ratingAddress ?? CSRemoteConfig.Current.Text(RatingAddressKey, DefaultRatingAddress);
+        set => ratingAddress = value;
+    }
 
     public bool IsShowing => Ratepenal is { ActiveSelf: true };
 
@@ -123,6 +133,7 @@ public sealed class rate : Behaviour, IRatingPrompt
     /// <summary>Later: the panel closes and the cross-promotion comes back, except over the chest.</summary>
     public void RateClose()
     {
+        CSPlatformServices.ShowInterstialLevelBack();
         Show(false);
         if (World.FindObjectOfType<CSOpenChestScene>(includeInactive: true) is not { GameObject.ActiveInHierarchy: true })
             CSCrossPromotion.Panel.LayOutAndShowNext();

@@ -21,6 +21,8 @@ public sealed class ShowSettingTests
         game.OpenMenu();
         var ads = new RecordingAds();
         CSPlatformServices.Adverts = ads;
+        // The return's interstitial is paced: with the counter at 1 this Accept shows one.
+        game.World.Store.SetInt(CSStoreKeys.InitCounter, 1);
         var panel = ShowSetting.Build(Canvas);
         var shower = new GameObject("SettingOn").AddComponent<SettingOn>();
         shower.settingMenu = panel.GameObject;

@@ -6,6 +6,7 @@ using Holdout.Game.Dialogs.TrainingCountDown;
 using Holdout.Game.Menus.GameUtils;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Tests.Dialogs.TrainingCountDown;
@@ -119,7 +120,9 @@ public sealed class TrainingCountDownTests : IDisposable
         var dialog = world.Open(m => m.CreateDialogTrainingCountDown());
 
         world.Press(dialog.btnWatchVideo!);
-        world.Host.StepFrame();
+        world.Host.StepSeconds(RewardedVideoPanel.Duration - 0.5f);
+        Assert.NotEqual(CSController.TrainingScene, world.Host.World.ActiveScene?.Name);
+        world.Host.StepSeconds(0.7f);
 
         Assert.Equal(0, offerWall.TrainingTaps);
         Assert.Equal(CSController.TrainingScene, world.Host.World.ActiveScene?.Name);

@@ -88,10 +88,10 @@ public sealed class WholeMissionTests
         }, 60 * 60 * 4, "the mission to be won");
         Host.StepUntil(() => game.SceneName == CSController.MenuScene, 60 * 7, "the return to the menu");
 
-        // The first result a player reads also asks for a rating, which the road puts off.
+        // The first result a player reads also asks for a rating, which the road puts off, and the ads it closes come between.
         var taps = Host.PlayLevel(2);
-        Assert.Equal([MissionResultSceneView.OkName, Holdout.Game.Services.Rating.RatePanelView.LaterName], taps.Take(2));
-        taps.RemoveAt(1);
+        Assert.Contains(Holdout.Game.Services.Rating.RatePanelView.LaterName, taps);
+        taps.RemoveAll(t => t is Holdout.Game.Services.Rating.RatePanelView.LaterName or Holdout.Game.Services.Ads.HouseAdCardView.CloseName);
 
         Assert.Equal(MissionResultSceneView.OkName, taps[0]);
         Assert.Equal(Enumerable.Repeat(Holdout.Game.Menus.OpenChest.ChestView.RootName, 3), taps.Skip(1).Take(3).Select(t => t.Replace("(Clone)", "", StringComparison.Ordinal)));

@@ -144,6 +144,8 @@ public sealed class InventoryBoostTests
     public void The_fight_takes_the_picks_into_the_mission_and_spends_a_charge_only_of_each_picked_consumable(BoostItem[] picks, (int, int) charges, (bool, bool, float, float, float, float) switches)
     {
         using var world = new MenuScreensWorld(Stocked);
+        // The fight's interstitial is paced: with the counter at 1 this fight shows one.
+        world.Store.SetInt(CSStoreKeys.InitCounter, 1);
         var view = world.ShowInventory();
         Pick(world, picks);
 
@@ -171,6 +173,7 @@ public sealed class InventoryBoostTests
     public void The_fight_runs_once_per_visit_however_often_it_is_pressed()
     {
         using var world = new MenuScreensWorld(Stocked);
+        world.Store.SetInt(CSStoreKeys.InitCounter, 1);
         var view = world.ShowInventory();
         Pick(world, BoostItem.Damage);
 

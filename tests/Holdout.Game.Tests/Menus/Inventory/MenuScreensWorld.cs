@@ -113,7 +113,7 @@ internal sealed class MenuScreensWorld : IDisposable
     {
         foreach (var (name, listener) in recorders)
             CSEventManager.removeListener(name, listener);
-        CSPlatformServices.Adverts = new LocalAdverts();
+        CSPlatformServices.Adverts = NoAdverts.Instance;
     }
 
     private void Build()

@@ -3,6 +3,7 @@ using Holdout.Engine.Input;
 using Holdout.Game.Menus.MissionResult;
 using Holdout.Game.Progression;
 using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 
 namespace Holdout.Game.Tests.Menus.MissionResult;
 
@@ -138,19 +139,24 @@ public sealed class FreeGiftTests
     }
 
     [Fact]
-    public void With_no_advertising_network_the_claim_pays_at_once()
+    public void With_the_game_s_own_ad_layer_the_claim_pays_once_its_video_has_counted_down()
     {
         var world = new ResultScreenWorld(localServices: true).AfterMission(true, 2, 5, 1, (0, 300, 30), (0, 300, 30));
-        Assert.IsType<LocalAdverts>(CSPlatformServices.Adverts);
+        Assert.IsType<SecureAd>(CSPlatformServices.Adverts);
         world.World.Random.Reseed(3);
         var dollar = CSPlayerSave.Ins.dollar;
         world.Game.Host.ClickObject(MissionResultSceneView.FreeGiftName);
 
         world.Game.Host.ClickObject(ItemsAfterMissionView.ClaimName);
+        world.Game.Host.StepSeconds(RewardedVideoPanel.Duration - 0.5f);
 
+        Assert.Equal(dollar, CSPlayerSave.Ins.dollar);
+        Assert.NotNull(world.World.FindObjectOfType<RewardedVideoPanel>());
+        world.Game.Host.StepSeconds(0.7f);
         Assert.Equal(dollar + 500, CSPlayerSave.Ins.dollar);
         Assert.True(world.Gift.GiftTaken);
         Assert.False(world.Gift.IsOpen);
+        Assert.Null(world.World.FindObjectOfType<RewardedVideoPanel>());
     }
 
     [Fact]

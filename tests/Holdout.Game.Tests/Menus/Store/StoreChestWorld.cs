@@ -140,7 +140,7 @@ internal sealed class StoreChestWorld : IDisposable
     {
         foreach (var (name, listener) in recorders)
             CSEventManager.removeListener(name, listener);
-        CSPlatformServices.Adverts = new LocalAdverts();
+        CSPlatformServices.Adverts = NoAdverts.Instance;
     }
 
     private T Show<T>(RectTransform root, T view)

@@ -74,7 +74,7 @@ internal sealed class ShopWorld : IDisposable
         CSPlayerSaveReader.Read(Store.GetString(CSStoreKeys.PlayerQVData), new CSProfileRepairs(), out _)
         ?? throw new InvalidOperationException("No readable profile is stored.");
 
-    public void Dispose() => CSPlatformServices.Adverts = new LocalAdverts();
+    public void Dispose() => CSPlatformServices.Adverts = NoAdverts.Instance;
 
     private void Build()
     {

@@ -1,3 +1,5 @@
+using Holdout.Engine;
+using Holdout.Game.Services.RemoteConfig;
 using CsCheck;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
@@ -53,6 +55,46 @@ public sealed class RatingTests
         var offered = Enumerable.Range(1, 40).Where(_ => world.LeaveResult()).ToList();
 
         Assert.Equal([1, 3, 5, 12, 18, 19, 21, 23, 30, 36, 37, 39], offered);
+    }
+
+    [Fact]
+    public void Every_second_close_of_the_panel_shows_an_interstitial()
+    {
+        var world = new RatePanelWorld();
+        var ads = new Holdout.Game.Tests.Dialogs.RecordingAds();
+        CSPlatformServices.Adverts = ads;
+
+        var shown = new List<int>();
+        for (var closes = 0; closes < 4;)
+        {
+            if (!world.LeaveResult())
+                continue;
+            world.Press(world.View!.Later);
+            closes++;
+            shown.Add(ads.Interstitials);
+        }
+
+        Assert.Equal([0, 1, 1, 2], shown);
+    }
+
+    [Fact]
+    public void Without_an_address_set_the_rating_page_is_the_remote_settings()
+    {
+        var folder = Directory.CreateTempSubdirectory("holdout-rating-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, CSRemoteConfig.FileName), """{ "rating_url": "https://example.org/holdout/rate" }""");
+            var host = new Holdout.Engine.Hosting.HeadlessHost(new WorldOptions { DataDirectory = folder });
+            host.World.MakeCurrent();
+
+            Assert.Equal("https://example.org/holdout/rate", rate.RatingAddress);
+            rate.RatingAddress = "https://example.org/elsewhere";
+            Assert.Equal("https://example.org/elsewhere", rate.RatingAddress);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -193,8 +235,18 @@ public sealed class RatingTests
         Assert.True(CSDialogMan.InputBlocked);
         Assert.Same(rate.Ins, CSPlatformServices.Rating);
 
-        // The scripted player, on its way to the next mission, puts it off as a player in a hurry does.
-        Assert.Equal(RatePanelView.LaterName, CSMenuRoad.NextTap(world.World, 3)?.Name);
+        // The scripted player, on its way to the next mission, puts it off as a player in a hurry does, once it has
+        // closed the interstitial that may come first.
+        var next = CSMenuRoad.NextTap(world.World, 3);
+        for (var frame = 0; frame < 600 && (next is null || next.Name == Holdout.Game.Services.Ads.HouseAdCardView.CloseName); frame++)
+        {
+            if (next is null)
+                world.Game.Host.StepFrame();
+            else
+                world.Game.Host.ClickObject(next.Name);
+            next = CSMenuRoad.NextTap(world.World, 3);
+        }
+        Assert.Equal(RatePanelView.LaterName, next?.Name);
         world.Game.Host.ClickObject(RatePanelView.LaterName);
         Assert.False(panel.ActiveInHierarchy);
         Assert.Equal(1, world.Game.Store.GetInt(CSStoreKeys.RateCount));
