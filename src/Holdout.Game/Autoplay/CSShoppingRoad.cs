@@ -23,7 +23,8 @@ namespace Holdout.Game.Autoplay;
 /// How a plain player spends between missions, one tap at a time on the real screens: in the weapon shop it fills the
 /// equipped guns' reserves, buys a better gun as soon as the rank allows and the purse can pay (and puts it in the second
 /// slot, the first taking the gun it displaces), and raises the equipped guns' stars whenever it can pay; in the store it keeps a few grenades and medkits; in the inventory it repairs the armor
-/// and buys the next armor level. A better gun is one that fires more damage a second than any owned at its stars.
+/// and buys the next armor level. A better gun is one whose catalogue row fires more damage a second than any owned gun's;
+/// a gun or a star is bought only with enough left over to fill the reserves and repair the armor.
 /// </summary>
 public sealed class CSShoppingRoad
 {
@@ -47,7 +48,10 @@ public sealed class CSShoppingRoad
     /// <summary>True once the weapon shop and the store have nothing more to sell and the world map is shown again.</summary>
     public bool Done { get; private set; }
 
-    /// <summary>Whether a better gun than any owned is open to the player's rank and not yet owned.</summary>
+    /// <summary>
+    /// The gun a plain player wants next: one not owned, open to the player's rank and sold for dollars, that by the
+    /// catalogue fires more damage a second than every owned gun does by the catalogue; the best of them. None when there is none.
+    /// </summary>
     public static QVGun BetterGun()
     {
         var save = CSPlayerSave.Ins;
@@ -55,20 +59,36 @@ public sealed class CSShoppingRoad
         foreach (var owned in save.GetListGunSave())
         {
             if (CSConfigurator.Ins.GetGunConfig(owned.name) is { } cfg)
-                best = MathF.Max(best, DamagePerSecond(cfg, owned.currentStarIdx));
+                best = MathF.Max(best, DamagePerSecond(cfg, 0));
         }
         var better = QVGun.None;
-        var betterRate = best;
         foreach (var cfg in CSConfigurator.Ins.GetListGunConfig())
         {
             var rate = DamagePerSecond(cfg, 0);
-            if (save.GetGunSave(cfg.gunName) is null && cfg.buyDollar > 0 && save.GetRank() >= cfg.rankRequire && rate > betterRate)
+            if (save.GetGunSave(cfg.gunName) is null && cfg.buyDollar > 0 && save.GetRank() >= cfg.rankRequire && rate > best)
             {
                 better = cfg.gunName;
-                betterRate = rate;
+                best = rate;
             }
         }
         return better;
+    }
+
+    /// <summary>
+    /// Dollars a plain player keeps back from a gun or a star: enough to fill the reserves of the guns it will carry
+    /// (<paramref name="extra"/> besides the equipped ones) and to repair the armor from nothing.
+    /// </summary>
+    public static long KeptBack(QVGun extra = QVGun.None)
+    {
+        var save = CSPlayerSave.Ins;
+        long kept = 0;
+        foreach (var gun in new[] { save.GetGunAtSlot(1), save.GetGunAtSlot(2), extra })
+        {
+            if (gun != QVGun.None && CSConfigurator.Ins.GetGunConfig(gun) is { bulletPack: > 0 } cfg)
+                kept += (long)Math.Ceiling(cfg.maxBullet / (double)cfg.bulletPack) * Math.Max(0, cfg.bulletPrice);
+        }
+        var armor = CSConfigurator.Ins.GetListArmorCfg();
+        return kept + Math.Max(0, armor[Math.Clamp(save.armorLevelNum, 1, armor.Count) - 1].repairDollar);
     }
 
     private static float DamagePerSecond(CSGunConfigurator cfg, int star)
@@ -198,7 +218,7 @@ public sealed class CSShoppingRoad
 
     /// <summary>The better gun when the dollars can pay for it.</summary>
     private static QVGun GunToBuy() =>
-        BetterGun() is var gun and not QVGun.None && CSConfigurator.Ins.GetGunConfig(gun) is { } cfg && CSPlayerSave.Ins.AffordableDollar(cfg.buyDollar)
+        BetterGun() is var gun and not QVGun.None && CSConfigurator.Ins.GetGunConfig(gun) is { } cfg && CSPlayerSave.Ins.AffordableDollar(cfg.buyDollar + KeptBack(gun))
             ? gun
             : QVGun.None;
 
@@ -216,10 +236,10 @@ public sealed class CSShoppingRoad
         var bestRate = -1f;
         foreach (var owned in save.GetListGunSave())
         {
-            if (CSConfigurator.Ins.GetGunConfig(owned.name) is { } cfg && DamagePerSecond(cfg, owned.currentStarIdx) > bestRate)
+            if (CSConfigurator.Ins.GetGunConfig(owned.name) is { } cfg && DamagePerSecond(cfg, 0) > bestRate)
             {
                 best = owned;
-                bestRate = DamagePerSecond(cfg, owned.currentStarIdx);
+                bestRate = DamagePerSecond(cfg, 0);
             }
         }
         return best;
@@ -247,7 +267,7 @@ public sealed class CSShoppingRoad
             if (save.GetGunSaveAtSlot(slot) is { } gun && CSConfigurator.Ins.GetGunConfig(gun.name) is { } cfg)
             {
                 var star = Math.Clamp(gun.currentStarIdx, 0, cfg.GetMaxStarNum());
-                if (star < cfg.GetMaxStarNum() && save.AffordableDollar(Math.Max(0, cfg.upgradeProperties[star].upgradeDollar)))
+                if (star < cfg.GetMaxStarNum() && save.AffordableDollar(Math.Max(0, cfg.upgradeProperties[star].upgradeDollar) + KeptBack()))
                     return gun.name;
             }
         }
