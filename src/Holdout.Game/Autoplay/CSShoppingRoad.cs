@@ -20,10 +20,10 @@ using static Holdout.Game.Core.CSConstants;
 namespace Holdout.Game.Autoplay;
 
 /// <summary>
-/// How a plain player spends between missions, one tap at a time on the real screens: in the weapon shop it fills the
-/// equipped guns' reserves, buys a better gun as soon as the rank allows and the purse can pay (and puts it in the second
-/// slot, the first taking the gun it displaces), and raises the equipped guns' stars whenever it can pay; in the store it keeps a few grenades and medkits; in the inventory it repairs the armor
-/// and buys the next armor level. A better gun is one whose catalogue row fires more damage a second than any owned gun's;
+/// How a plain player spends between missions, one tap at a time on the real screens: in the weapon shop it buys the
+/// best better gun the rank allows and the purse can pay (and puts it in the second slot, the first taking the gun it
+/// displaces), fills the equipped guns' reserves and raises their stars whenever it can pay; in the store it keeps a few
+/// grenades and medkits; in the inventory it repairs the armor and buys the next armor level. A better gun is one whose catalogue row fires more damage a second than any owned gun's;
 /// a gun or a star is bought only with enough left over to fill the reserves and repair the armor.
 /// </summary>
 public sealed class CSShoppingRoad
@@ -31,7 +31,7 @@ public sealed class CSShoppingRoad
     /// <summary>Grenades and medkits a plain player likes to carry into a mission.</summary>
     public const int ItemStock = 3;
 
-    /// <summary>The pack of the item table bought when the stock runs low: the five.</summary>
+    /// <summary>The pack of the item table bought when the stock runs low and the gold allows: the five.</summary>
     public const int PackSize = 5;
 
     /// <summary>A screen left after this many taps though something still seems wanted, so a tap that does nothing cannot hold the player.</summary>
@@ -49,10 +49,11 @@ public sealed class CSShoppingRoad
     public bool Done { get; private set; }
 
     /// <summary>
-    /// The gun a plain player wants next: one not owned, open to the player's rank and sold for dollars, that by the
-    /// catalogue fires more damage a second than every owned gun does by the catalogue; the best of them. None when there is none.
+    /// The gun a plain player buys next: of those not owned, open to the player's rank, sold for dollars and affordable
+    /// with <see cref="KeptBack"/> left over, the one that by the catalogue fires the most damage a second, if that is
+    /// more than every owned gun fires by the catalogue. None when there is none.
     /// </summary>
-    public static QVGun BetterGun()
+    public static QVGun GunToBuy()
     {
         var save = CSPlayerSave.Ins;
         var best = 0f;
@@ -65,7 +66,8 @@ public sealed class CSShoppingRoad
         foreach (var cfg in CSConfigurator.Ins.GetListGunConfig())
         {
             var rate = DamagePerSecond(cfg, 0);
-            if (save.GetGunSave(cfg.gunName) is null && cfg.buyDollar > 0 && save.GetRank() >= cfg.rankRequire && rate > best)
+            if (save.GetGunSave(cfg.gunName) is null && cfg.buyDollar > 0 && save.GetRank() >= cfg.rankRequire && rate > best
+                && save.AffordableDollar(cfg.buyDollar + KeptBack(cfg.gunName)))
             {
                 better = cfg.gunName;
                 best = rate;
@@ -216,12 +218,6 @@ public sealed class CSShoppingRoad
         return null;
     }
 
-    /// <summary>The better gun when the dollars can pay for it.</summary>
-    private static QVGun GunToBuy() =>
-        BetterGun() is var gun and not QVGun.None && CSConfigurator.Ins.GetGunConfig(gun) is { } cfg && CSPlayerSave.Ins.AffordableDollar(cfg.buyDollar + KeptBack(gun))
-            ? gun
-            : QVGun.None;
-
     /// <summary>A gun bought but in no slot yet: the one just bought.</summary>
     private static QVGun OwnedUnequipped()
     {
@@ -274,17 +270,22 @@ public sealed class CSShoppingRoad
         return QVGun.None;
     }
 
-    /// <summary>The five-pack of grenades or medkits when the stock is low and the gold can pay, else null.</summary>
+    /// <summary>A pack of grenades or medkits when the stock is low: the five when the gold can pay, else the single; else null.</summary>
     private static CSItemInfo? StoreWants()
     {
         var save = CSPlayerSave.Ins;
+        CSItemInfo? single = null;
         foreach (var row in CSConfigurator.Ins.GetItemList())
         {
             var count = row.name == Item.Grenade ? save.grenadeNum : save.medKitNum;
-            if (row.amount == PackSize && count < ItemStock && save.AffordableGold(Math.Max(0, row.priceGold)))
+            if (count >= ItemStock || !save.AffordableGold(Math.Max(0, row.priceGold)))
+                continue;
+            if (row.amount == PackSize)
                 return row;
+            if (row.amount == 1)
+                single ??= row;
         }
-        return null;
+        return single;
     }
 
     /// <summary>The item tab first, then the pack wanted.</summary>
