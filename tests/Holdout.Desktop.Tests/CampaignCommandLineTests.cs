@@ -29,7 +29,7 @@ public class CampaignCommandLineTests
     [InlineData("--campaign plays every level by itself", "--campaign", "strong", "--balance")]
     [InlineData("--campaign plays every level by itself", "--campaign", "strong", "--screenshot", "a.png")]
     [InlineData("--campaign plays on a new profile", "--campaign", "strong", "--data-dir", "/tmp/mine")]
-    [InlineData("--campaign-missions needs --campaign", "--campaign-missions", "5")]
+    [InlineData("--campaign-missions caps the missions of --campaign; it needs --campaign", "--campaign-missions", "5")]
     [InlineData("--campaign-missions must be at least 1, not 0", "--campaign", "strong", "--campaign-missions", "0")]
     [InlineData("--campaign-missions needs a whole number, not 'all'", "--campaign", "strong", "--campaign-missions=all")]
     public void A_campaign_that_cannot_run_is_refused_with_the_reason(string reason, params string[] args)
