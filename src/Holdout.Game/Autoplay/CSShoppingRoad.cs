@@ -53,19 +53,19 @@ public sealed class CSShoppingRoad
     /// with <see cref="KeptBack"/> left over, the one that by the catalogue fires the most damage a second, if that is
     /// more than every owned gun fires by the catalogue. None when there is none.
     /// </summary>
-    public static QVGun GunToBuy()
+    private static QVGun GunToBuy()
     {
         var save = CSPlayerSave.Ins;
         var best = 0f;
         foreach (var owned in save.GetListGunSave())
         {
             if (CSConfigurator.Ins.GetGunConfig(owned.name) is { } cfg)
-                best = MathF.Max(best, DamagePerSecond(cfg, 0));
+                best = MathF.Max(best, DamagePerSecond(cfg));
         }
         var better = QVGun.None;
         foreach (var cfg in CSConfigurator.Ins.GetListGunConfig())
         {
-            var rate = DamagePerSecond(cfg, 0);
+            var rate = DamagePerSecond(cfg);
             if (save.GetGunSave(cfg.gunName) is null && cfg.buyDollar > 0 && save.GetRank() >= cfg.rankRequire && rate > best
                 && save.AffordableDollar(cfg.buyDollar + KeptBack(cfg.gunName)))
             {
@@ -80,7 +80,7 @@ public sealed class CSShoppingRoad
     /// Dollars a plain player keeps back from a gun or a star: enough to fill the reserves of the guns it will carry
     /// (<paramref name="extra"/> besides the equipped ones) and to repair the armor from nothing.
     /// </summary>
-    public static long KeptBack(QVGun extra = QVGun.None)
+    private static long KeptBack(QVGun extra = QVGun.None)
     {
         var save = CSPlayerSave.Ins;
         long kept = 0;
@@ -93,9 +93,10 @@ public sealed class CSShoppingRoad
         return kept + Math.Max(0, armor[Math.Clamp(save.armorLevelNum, 1, armor.Count) - 1].repairDollar);
     }
 
-    private static float DamagePerSecond(CSGunConfigurator cfg, int star)
+    /// <summary>Damage a second by the catalogue, before any star.</summary>
+    private static float DamagePerSecond(CSGunConfigurator cfg)
     {
-        var p = cfg.GetGunConfig(Math.Clamp(star, 0, cfg.GetMaxStarNum()));
+        var p = cfg.GetGunConfig(0);
         return p.fRate > 0f ? p.dmg / p.fRate : p.dmg;
     }
 
@@ -232,10 +233,10 @@ public sealed class CSShoppingRoad
         var bestRate = -1f;
         foreach (var owned in save.GetListGunSave())
         {
-            if (CSConfigurator.Ins.GetGunConfig(owned.name) is { } cfg && DamagePerSecond(cfg, 0) > bestRate)
+            if (CSConfigurator.Ins.GetGunConfig(owned.name) is { } cfg && DamagePerSecond(cfg) > bestRate)
             {
                 best = owned;
-                bestRate = DamagePerSecond(cfg, 0);
+                bestRate = DamagePerSecond(cfg);
             }
         }
         return best;
