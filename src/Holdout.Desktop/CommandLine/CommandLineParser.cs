@@ -79,6 +79,12 @@ internal static class CommandLineParser
                 case "--autoplay":
                     o = o with { Autoplay = Skill(name, Value()) };
                     break;
+                case "--campaign":
+                    o = o with { Campaign = Skill(name, Value()) };
+                    break;
+                case "--campaign-missions":
+                    o = o with { CampaignMissions = Integer(name, Value(), min: 1) };
+                    break;
                 case "--report-native":
                     NoValue();
                     o = o with { ReportNative = true };
@@ -126,6 +132,12 @@ internal static class CommandLineParser
             throw new CommandLineException("--balance plays every level by itself; it cannot be combined with --autoplay or --screenshot.");
         if (o.Levels is not null && !o.Balance)
             throw new CommandLineException("--levels chooses the levels of --balance; it needs --balance.");
+        if (o.Campaign is not null && (o.Autoplay is not null || o.Level is not null || o.Balance || o.Training || o.ScreenshotPath is not null))
+            throw new CommandLineException("--campaign plays every level by itself; it cannot be combined with --autoplay, --level, --balance, --training or --screenshot.");
+        if (o.Campaign is not null && o.DataDirectory is not null)
+            throw new CommandLineException("--campaign plays on a new profile in a temporary folder of its own; it cannot be combined with --data-dir.");
+        if (o.CampaignMissions is not null && o.Campaign is null)
+            throw new CommandLineException("--campaign-missions caps the missions of --campaign; it needs --campaign.");
         if (o.ScreenshotPath is not null && o.Frames is null && o.Autoplay is null)
             o = o with { Frames = DefaultScreenshotFrames };
         return o;

@@ -44,6 +44,12 @@ internal sealed record LaunchOptions
     /// <summary>The first and last level a balance run plays; null plays them all.</summary>
     public (int First, int Last)? Levels { get; init; }
 
+    /// <summary>A scripted player of this skill plays the levels in order on a new profile, shopping between missions.</summary>
+    public Holdout.Game.Autoplay.CSAutoPlaySkill? Campaign { get; init; }
+
+    /// <summary>The most missions a campaign plays; null plays up to the campaign's own limit.</summary>
+    public int? CampaignMissions { get; init; }
+
     /// <summary>Print at exit whether the native Raylib library was loaded into the process (for tests).</summary>
     public bool ReportNative { get; init; }
 }

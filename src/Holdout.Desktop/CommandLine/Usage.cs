@@ -19,6 +19,10 @@ internal static class Usage
           --balance          headless: every level played at each skill with 3 seeds; prints a table
                              of wins, median mission length and health left (progress on stderr)
           --levels A-B       the levels --balance plays (default: all), such as 1-3 or 5
+          --campaign SKILL   from a new profile in a temporary folder, the scripted player plays the
+                             levels in order (a lost one again) and shops between missions, until
+                             level 24 is won or 200 missions are played; a line per mission on
+                             stderr, then a table and one JSON line (levelsCleared, missions)
           --seed N           seed of the random source (default: a new one each run)
           --data-dir DIR     folder for saved settings and progress
           --map-data-url URL the https address the settings' Get data downloads the mission map

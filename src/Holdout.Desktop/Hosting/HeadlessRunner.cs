@@ -12,7 +12,7 @@ internal static class HeadlessRunner
         world.LoadScene(setup.StartScene);
         Console.Out.WriteLine("Holdout ready (headless)");
         Console.Out.Flush();
-        var limit = options.Frames ?? (autoplay is null ? (int?)null : AutoplaySession.MaxFrames);
+        var limit = options.Frames ?? autoplay?.FrameLimit;
         for (var frame = 0; limit is not { } n || frame < n; frame++)
         {
             if (stop.Requested)

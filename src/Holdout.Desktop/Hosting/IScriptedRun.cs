@@ -8,4 +8,7 @@ internal interface IScriptedRun
     int ExitCode { get; }
 
     string ResultLine();
+
+    /// <summary>Headless frames after which the run ends unfinished.</summary>
+    int FrameLimit => AutoplaySession.MaxFrames;
 }

@@ -22,10 +22,16 @@ internal sealed class ProgressBar(TextWriter output, int total)
             output.WriteLine();
     }
 
+    /// <summary>The bar of <paramref name="done"/> steps out of <paramref name="total"/>, with the count after it.</summary>
+    public static string Bar(int done, int total)
+    {
+        var filled = total == 0 ? Width : Math.Clamp(done, 0, total) * Width / total;
+        return $"[{new string('#', filled)}{new string('.', Width - filled)}] {done}/{total}";
+    }
+
     private void Draw()
     {
-        var filled = total == 0 ? Width : done * Width / total;
-        output.Write($"\r[{new string('#', filled)}{new string('.', Width - filled)}] {done}/{total}");
+        output.Write("\r" + Bar(done, total));
         output.Flush();
     }
 }
