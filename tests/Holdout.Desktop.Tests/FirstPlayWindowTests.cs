@@ -20,6 +20,8 @@ public sealed class FirstPlayWindowTests : IDisposable
     private const int MenuButtonY = 120;
     private const int YesX = 530;
     private const int YesY = 400;
+    private const int AdCloseX = 1085;
+    private const int AdCloseY = 163;
 
     /// <summary>Both halves of a screen's fade, and time to spare for a busy machine.</summary>
     private static readonly TimeSpan Fade = TimeSpan.FromMilliseconds(1200);
@@ -56,8 +58,13 @@ public sealed class FirstPlayWindowTests : IDisposable
         game.Click(MenuButtonX, MenuButtonY);
         Thread.Sleep(500);
         game.Click(YesX, YesY);
-        var back = AwaitShot(screen, png => png.RedPixels(904, 586, 1244, 690) >= 15000 && png.MeanColour(0, 120, 860, 560).R >= 30,
-            "the world map without the veil", TimeSpan.FromSeconds(30));
+        // Going home may show a house interstitial first: it is closed with its ✕ once that shows, as a player does.
+        var back = AwaitShot(screen, png =>
+        {
+            if (png.WhitishPixels(AdCloseX - 16, AdCloseY - 16, AdCloseX + 16, AdCloseY + 16, 200) >= 120)
+                game.Click(AdCloseX, AdCloseY);
+            return png.RedPixels(904, 586, 1244, 690) >= 15000 && png.MeanColour(0, 120, 860, 560).R >= 30;
+        }, "the world map without the veil", TimeSpan.FromSeconds(30));
         back.Save(KeptShots.PathOf("first-play-back-on-map.png"));
     }
 

@@ -18,9 +18,9 @@ public sealed class KillCamWindowTests : IDisposable
 
     /// <summary>
     /// A thick patch shorter than this is the lit skin of a zombie close to the camera, whose colour comes near the
-    /// trail's; the wedge the trail once became was hundreds of pixels long.
+    /// trail's (an arm passing the lens has measured 163 px); the wedge the trail once became ran across the screen.
     /// </summary>
-    private const int ShortestWedge = 100;
+    private const int ShortestWedge = 200;
 
     private static readonly TimeSpan Flight = TimeSpan.FromSeconds(5);
 

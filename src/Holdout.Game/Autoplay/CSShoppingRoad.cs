@@ -15,6 +15,8 @@ using Holdout.Game.Menus.TopMenu;
 using Holdout.Game.Menus.WeaponShop;
 using Holdout.Game.Menus.WorldMap;
 using Holdout.Game.Progression;
+using Holdout.Game.Services;
+using Holdout.Game.Services.Rating;
 using static Holdout.Game.Core.CSConstants;
 
 namespace Holdout.Game.Autoplay;
@@ -37,7 +39,7 @@ public sealed class CSShoppingRoad
     /// <summary>A screen left after this many taps though something still seems wanted, so a tap that does nothing cannot hold the player.</summary>
     private const int TapsPerScreen = 80;
 
-    private static readonly string[] DialogAnswers = ["btnOK", "btnNo", "btnCancel", "btnClose"];
+    private static readonly string[] DialogAnswers = ["btnOK", "btnNo", "btnCancel", "btnClose", RatePanelView.LaterName];
 
     private bool shopDone;
     private bool storeDone;
@@ -108,6 +110,9 @@ public sealed class CSShoppingRoad
     {
         if (Done)
             return null;
+        // A full-screen ad takes every tap; the menu's road closes it.
+        if (SecureAd.Ins is { CoversScreen: true })
+            return CSMenuRoad.NextTap(world, level);
         if (CSDialogMan.Ins?.TopDialog() is { } dialog)
             return Answer(dialog);
         if (CSSceneHandler.Ins is not { IsFading: false } || CSDialogMan.Ins is { IsWaitingShown: true })
