@@ -30,7 +30,6 @@ namespace Holdout.Game.Autoplay;
 /// </summary>
 public sealed class CSAutoPlayer : Behaviour
 {
-    private const int AimFinger = 7;
     private const int FireFinger = 8;
     private const int TapFinger = 9;
     private const float CrowdRadius = 9f;
@@ -50,8 +49,7 @@ public sealed class CSAutoPlayer : Behaviour
     private bool switching;
     private float fireReleasedAt = float.NegativeInfinity;
     private float lastSwitch = float.NegativeInfinity;
-    private bool aimHeld;
-    private Vector2 aimPointer;
+    private readonly CSAimDrag aimDrag = new();
     private bool fireHeld;
     private Vector2 firePoint;
     private GameObject? pendingTap;
@@ -323,28 +321,7 @@ public sealed class CSAutoPlayer : Behaviour
             && inSight);
     }
 
-    private void Drag(CSFPSAimInput aim, Vector2 degrees)
-    {
-        var rates = aim.sensitiveConst;
-        if (rates.X <= 0f || rates.Y <= 0f)
-            return;
-        if (!aimHeld)
-        {
-            // Press on bare aim area and go past the drag threshold; the view turns from where it is.
-            aimPointer = World.UI.CanvasToScreen(new Vector2(440f, 300f));
-            World.Input.Enqueue(InputEvent.Down(AimFinger, aimPointer));
-            var nudge = new Vector2(0f, World.UI.DragThreshold + 2f);
-            aimPointer -= nudge;
-            World.Input.Enqueue(InputEvent.Move(AimFinger, aimPointer, new Vector2(0f, nudge.Y)));
-            aimHeld = true;
-            return;
-        }
-        var pixels = new Vector2(degrees.X / rates.X, degrees.Y / rates.Y);
-        if (pixels.LengthSquared() < 1e-6f)
-            return;
-        aimPointer += new Vector2(pixels.X, -pixels.Y);
-        World.Input.Enqueue(InputEvent.Move(AimFinger, aimPointer, pixels));
-    }
+    private void Drag(CSFPSAimInput aim, Vector2 degrees) => aimDrag.Drag(World, aim, degrees);
 
     private CSFPSAimInput? AimInput()
     {

@@ -28,7 +28,6 @@ namespace Holdout.Game.Autoplay;
 /// </summary>
 public sealed class CSTrainingPlayer : Behaviour
 {
-    private const int AimFinger = 7;
     private const int FireFinger = 8;
     private const int TapFinger = 9;
     private const float TapPace = 0.4f;
@@ -48,8 +47,7 @@ public sealed class CSTrainingPlayer : Behaviour
     private GameObject? pendingTap;
     private Vector2 pendingTapPoint;
     private Key pendingKey;
-    private bool aimHeld;
-    private Vector2 aimPointer;
+    private readonly CSAimDrag aimDrag = new();
     private bool fireHeld;
     private Vector2 firePoint;
     private CSBia? target;
@@ -342,37 +340,10 @@ public sealed class CSTrainingPlayer : Behaviour
         return aimInput;
     }
 
-    /// <summary>Turns the view by dragging over the aim area, as a finger does.</summary>
-    private void Drag(CSFPSAimInput aim, Vector2 degrees)
-    {
-        var rates = aim.sensitiveConst;
-        if (rates.X <= 0f || rates.Y <= 0f)
-            return;
-        if (!aimHeld)
-        {
-            aimPointer = World.UI.CanvasToScreen(new Vector2(440f, 300f));
-            World.Input.Enqueue(InputEvent.Down(AimFinger, aimPointer));
-            var nudge = new Vector2(0f, World.UI.DragThreshold + 2f);
-            aimPointer -= nudge;
-            World.Input.Enqueue(InputEvent.Move(AimFinger, aimPointer, new Vector2(0f, nudge.Y)));
-            aimHeld = true;
-            return;
-        }
-        var pixels = new Vector2(degrees.X / rates.X, degrees.Y / rates.Y);
-        if (pixels.LengthSquared() < 1e-6f)
-            return;
-        aimPointer += new Vector2(pixels.X, -pixels.Y);
-        World.Input.Enqueue(InputEvent.Move(AimFinger, aimPointer, pixels));
-    }
+    private void Drag(CSFPSAimInput aim, Vector2 degrees) => aimDrag.Drag(World, aim, degrees);
 
     /// <summary>The finger comes off the aim area once the run is over, as it would before the menu.</summary>
-    private void LetGoOfAim()
-    {
-        if (!aimHeld)
-            return;
-        World.Input.Enqueue(InputEvent.Up(AimFinger, aimPointer));
-        aimHeld = false;
-    }
+    private void LetGoOfAim() => aimDrag.Release(World);
 
     private void Fire(bool hold)
     {
