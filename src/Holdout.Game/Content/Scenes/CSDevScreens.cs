@@ -4,12 +4,14 @@ using Holdout.Game.Data;
 using Holdout.Game.Dialogs;
 using Holdout.Game.Menus.Inventory;
 using Holdout.Game.Menus.MissionInfo;
+using Holdout.Game.Menus.WorldMap;
 
 namespace Holdout.Game.Content.Scenes;
 
 /// <summary>
 /// A developer's aid on the menu, there only with the developer flag: F10 shows the briefing of the next level (level 1
-/// at the first press), F12 the inventory, over whatever the menu shows, so their look can be judged in the window.
+/// at the first press), F12 the inventory, in place of the world map and the other of the two, so their look can be
+/// judged in the window.
 /// </summary>
 internal sealed class CSDevScreens : Behaviour
 {
@@ -28,14 +30,16 @@ internal sealed class CSDevScreens : Behaviour
             level = level % maps.Count + 1;
             if (CSConfigurator.Ins.GetMapData(level) is { } map)
                 info.Init(map);
-            Show(info.GameObject, World.FindObjectOfType<CSInventoryScene>(includeInactive: true)?.GameObject);
+            Show(info.GameObject, World.FindObjectOfType<CSInventoryScene>()?.GameObject);
         }
         if (Input.GetKeyDown(InventoryKey) && World.FindObjectOfType<CSInventoryScene>(includeInactive: true) is { } inventory)
-            Show(inventory.GameObject, World.FindObjectOfType<CSMissionInfoScene>(includeInactive: true)?.GameObject);
+            Show(inventory.GameObject, World.FindObjectOfType<CSMissionInfoScene>()?.GameObject);
     }
 
-    private static void Show(GameObject screen, GameObject? other)
+    private void Show(GameObject screen, GameObject? other)
     {
+        // As the scene handler shows a screen: the one it replaces goes, so what stands only on the world map goes too.
+        World.FindObjectOfType<CSWorldMapScene>()?.GameObject.SetActive(false);
         other?.SetActive(false);
         screen.SetActive(true);
     }
