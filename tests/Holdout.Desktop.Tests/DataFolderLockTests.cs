@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Holdout.Desktop.Tests.Infrastructure;
+using Holdout.Game.Services.Analytics;
 
 namespace Holdout.Desktop.Tests;
 
@@ -58,7 +59,11 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     /// <summary>Every file of the folder with its size, time and a hash of its bytes (the held lock file cannot be read).</summary>
-    private string Snapshot() => string.Join('\n', new DirectoryInfo(folder).GetFiles().OrderBy(f => f.Name, StringComparer.Ordinal)
+    /// <summary>
+    /// Every file of the folder with its size, time and contents, but for the analytics the first game appends on its own
+    /// clock (its money report 10 s after it started).
+    /// </summary>
+    private string Snapshot() => string.Join('\n', new DirectoryInfo(folder).GetFiles().Where(f => f.Name != JsonLinesAnalytics.FileName).OrderBy(f => f.Name, StringComparer.Ordinal)
         .Select(f => $"{f.Name} {f.Length} {f.LastWriteTimeUtc:O} {(f.Name == LockFile ? "" : Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f.FullName))))}"));
 
     public void Dispose()
